@@ -1,0 +1,1 @@
+namespace FlockArena.Desktop; static class Program { static int Main() => 0; }

@@ -1,0 +1,65 @@
+namespace Engine;
+
+/// <summary>
+/// An ordered list of live components for one callback. Removal is O(1) (the slot is emptied)
+/// and the holes are closed once the pass that made them is over, so the list can change while
+/// it is being walked.
+/// </summary>
+internal sealed class CallbackList
+{
+    readonly CallbackKind kind;
+    Component?[] items = new Component?[64];
+    int count, holes;
+
+    public CallbackList(CallbackKind kind) => this.kind = kind;
+
+    public int Count => count;
+
+    public Component? this[int index] => items[index];
+
+    public void Add(Component component)
+    {
+        if (component.listSlots[(int)kind] >= 0) return;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        component.listSlots[(int)kind] = count;
+        items[count++] = component;
+    }
+
+    public void Remove(Component component)
+    {
+        int slot = component.listSlots[(int)kind];
+        if (slot < 0) return;
+        items[slot] = null;
+        component.listSlots[(int)kind] = -1;
+        holes++;
+    }
+
+    /// <summary>Closes the holes left by removals, keeping the order.</summary>
+    public void Compact()
+    {
+        if (holes == 0) return;
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            var c = items[read];
+            if (c is null) continue;
+            c.listSlots[(int)kind] = write;
+            items[write++] = c;
+        }
+
+        Array.Clear(items, write, count - write);
+        count = write;
+        holes = 0;
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] is { } c) c.listSlots[(int)kind] = -1;
+        }
+
+        Array.Clear(items, 0, count);
+        count = holes = 0;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>Something a routine can yield to wait on.</summary>
+public interface IWait
+{
+    /// <summary>Called when the routine yields it; a wait that measures time starts here.</summary>
+    void Begin();
+
+    bool KeepWaiting { get; }
+}
+
+/// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds) : IWait
+{
+    float until;
+
+    public void Begin() => until = Time.GameTime + seconds;
+
+    public bool KeepWaiting => Time.GameTime < until;
+}
+
+/// <summary>Waits the given seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : IWait
+{
+    float until;
+
+    public void Begin() => until = Time.UnscaledTime + seconds;
+
+    public bool KeepWaiting => Time.UnscaledTime < until;
+}
+
+/// <summary>Waits until the predicate holds (tested once per frame).</summary>
+public sealed class WaitUntil(Func<bool> predicate) : IWait
+{
+    public void Begin() { }
+
+    public bool KeepWaiting => !predicate();
+}
+
+/// <summary>Waits while the predicate holds (tested once per frame).</summary>
+public sealed class WaitWhile(Func<bool> predicate) : IWait
+{
+    public void Begin() { }
+
+    public bool KeepWaiting => predicate();
+}
