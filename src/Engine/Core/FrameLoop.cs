@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public static class FrameLoop
 {
+    // The engine's own modules are called directly below; these hooks let a host or a test
+    // see each step happen.
+
     /// <summary>Step 2: the input system reads the devices the host has just fed.</summary>
     public static event Action? OnInput;
 
@@ -28,7 +31,9 @@ public static class FrameLoop
     {
         Application.IsPlaying = true;
         Time.Advance(unscaledDeltaSeconds);
+        Input.InputSystem.Update();
         OnInput?.Invoke();
+        UI.EventSystem.Update();
         OnUiEvents?.Invoke();
         int steps = 0;
         while (Time.BeginFixedStep())
@@ -36,6 +41,7 @@ public static class FrameLoop
             try
             {
                 Lifecycle.Run(CallbackKind.FixedUpdate, static c => c.FixedUpdate());
+                Physics.PhysicsWorld.Step();
                 OnPhysicsStep?.Invoke();
             }
             finally
@@ -49,6 +55,7 @@ public static class FrameLoop
         Lifecycle.RunStarts();
         Lifecycle.Run(CallbackKind.Update, static c => c.Update());
         Routines.ResumeAll();
+        Tweening.Tweens.Update();
         OnTweens?.Invoke();
         Lifecycle.Run(CallbackKind.LateUpdate, static c => c.LateUpdate());
     }
@@ -85,6 +92,10 @@ public static class FrameLoop
         Routines.Reset();
         Time.Reset();
         Application.Reset();
+        Physics.PhysicsWorld.Reset();
+        Input.InputSystem.Reset();
+        UI.EventSystem.Reset();
+        Tweening.Tweens.Reset();
         OnInput = OnUiEvents = OnPhysicsStep = OnTweens = null;
     }
 }

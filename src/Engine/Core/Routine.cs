@@ -15,8 +15,12 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        StartFrame = Time.FrameCount;
         stack.Add(body);
     }
+
+    /// <summary>The frame it was started in: "next frame" is never this one.</summary>
+    internal int StartFrame { get; }
 
     public Component Owner { get; }
 

@@ -30,7 +30,7 @@ internal static class Routines
         for (int i = 0; i < n; i++)
         {
             var routine = running[i];
-            if (routine.IsRunning) routine.Step();
+            if (routine.IsRunning && routine.StartFrame != Time.FrameCount) routine.Step();
         }
 
         // drop the finished ones, keeping order
