@@ -1,1 +1,23 @@
-namespace FlockArena.Desktop; static class Program { static int Main() => 0; }
+namespace FlockArena.Desktop;
+
+internal static class Program
+{
+    static int Main(string[] args)
+    {
+        var options = CommandLineOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        return DesktopHost.Run(options);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Physics;
 
 namespace Engine;
 
@@ -7,7 +8,8 @@ namespace Engine;
 /// <c>Awake</c> when created, <c>OnEnable</c>/<c>OnDisable</c> as it goes live and stops,
 /// <c>Start</c> before its first frame, <c>Update</c> every frame, <c>LateUpdate</c> after every
 /// frame's updates, <c>FixedUpdate</c> each physics step, <c>OnDestroy</c> when destroyed,
-/// plus the application quit, focus and pause notices.
+/// the trigger contacts of its object's colliders (and of the colliders below a <see cref="Rigidbody"/>
+/// on its object), plus the application quit, focus and pause notices.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -80,6 +82,12 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
 
     protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     protected internal virtual void OnApplicationQuit() { }
 

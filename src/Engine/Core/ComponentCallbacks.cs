@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Engine.Physics;
 
 namespace Engine;
 
@@ -29,7 +30,17 @@ internal sealed class ComponentCallbacks
         overrides[(int)CallbackKind.ApplicationQuit] = Overrides(type, nameof(Component.OnApplicationQuit));
         overrides[(int)CallbackKind.ApplicationFocus] = Overrides(type, nameof(Component.OnApplicationFocus), typeof(bool));
         overrides[(int)CallbackKind.ApplicationPause] = Overrides(type, nameof(Component.OnApplicationPause), typeof(bool));
+        TriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider));
+        TriggerStay = Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider));
+        TriggerExit = Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider));
     }
+
+    // Trigger callbacks are not per-frame lists: the physics world asks these when it delivers a contact.
+    public bool TriggerEnter { get; }
+
+    public bool TriggerStay { get; }
+
+    public bool TriggerExit { get; }
 
     public static ComponentCallbacks Of(Type type) => cache.GetOrAdd(type, t => new ComponentCallbacks(t));
 

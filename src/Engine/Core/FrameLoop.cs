@@ -27,6 +27,13 @@ public static class FrameLoop
     /// <summary>The longest run of fixed steps one frame may owe; beyond it the fixed clock is let go.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>Starts play: the first scene is built (its objects wake) before any frame runs.</summary>
+    public static Scene Boot(string firstScene)
+    {
+        Application.IsPlaying = true;
+        return SceneManager.LoadSceneNow(firstScene);
+    }
+
     public static void Step(float unscaledDeltaSeconds)
     {
         Application.IsPlaying = true;
@@ -96,6 +103,8 @@ public static class FrameLoop
         Input.InputSystem.Reset();
         UI.EventSystem.Reset();
         Tweening.Tweens.Reset();
+        Rendering.SpriteRenderer.Reset();
+        Rendering.Camera.Reset();
         OnInput = OnUiEvents = OnPhysicsStep = OnTweens = null;
     }
 }

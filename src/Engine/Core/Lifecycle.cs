@@ -40,8 +40,9 @@ internal static class Lifecycle
         if (shouldBeLive && !c.live)
         {
             c.live = true;
+            JoinApplicationNotices(c);
             if (!c.started) pendingStart.Add(c);
-            else Join(c);
+            else JoinFrameLists(c);
             Invoke(c, static x => x.OnEnable());
         }
         else if (!shouldBeLive && c.live)
@@ -68,9 +69,14 @@ internal static class Lifecycle
         for (int i = 0; i < children.Count; i++) RefreshHierarchy(children[i].SceneObject);
     }
 
-    static void Join(Component c)
+    // Per-frame calls begin with the first-frame call; application notices as soon as it is live.
+    static void JoinFrameLists(Component c) => Join(c, CallbackKind.Update, CallbackKind.FixedUpdate);
+
+    static void JoinApplicationNotices(Component c) => Join(c, CallbackKind.ApplicationQuit, CallbackKind.ApplicationPause);
+
+    static void Join(Component c, CallbackKind first, CallbackKind last)
     {
-        for (int k = 0; k < lists.Length; k++)
+        for (int k = (int)first; k <= (int)last; k++)
         {
             if (c.Callbacks.Has((CallbackKind)k)) lists[k].Add(c);
         }
@@ -91,7 +97,7 @@ internal static class Lifecycle
             if (!c.live || c.started) continue;
             c.started = true;
             Invoke(c, static x => x.Start());
-            if (c.live) Join(c);
+            if (c.live) JoinFrameLists(c);
         }
 
         pendingStart.RemoveRange(0, n);

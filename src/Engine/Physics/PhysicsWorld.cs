@@ -1,10 +1,125 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
-/// <summary>The physics world: steps at the fixed rate and reports trigger contacts.</summary>
+/// <summary>
+/// The physics world. Colliders join it when they go live and leave when they stop. Each fixed
+/// step (frame step 4, after every FixedUpdate) it reads every collider's transform, re-files the
+/// ones that crossed a grid cell, finds the trigger pairs through the grid and tells both sides of
+/// each pair enter, stay or exit. The cost of a step follows the number of colliders and the
+/// cells the triggers cover, never the square of either; steady play allocates nothing.
+/// </summary>
 public static class PhysicsWorld
 {
-    /// <summary>Frame step 4, after every FixedUpdate.</summary>
-    internal static void Step() { }
+    public const float DefaultCellSize = 2f;
 
-    internal static void Reset() { }
+    static readonly SpatialGrid grid = new(DefaultCellSize);
+    static readonly TriggerContacts contacts = new();
+    static readonly List<Collider> candidates = new();
+    static int lastContactId;
+
+    /// <summary>Edge of a broadphase cell in world units; about the size of the smallest movers works best.</summary>
+    public static float CellSize
+    {
+        get => grid.CellSize;
+        set => grid.CellSize = value;
+    }
+
+    /// <summary>Colliders in the world now.</summary>
+    public static int ColliderCount => grid.Count;
+
+    /// <summary>Trigger pairs overlapping as of the last step.</summary>
+    public static int ContactCount => contacts.Count;
+
+    internal static int OccupiedCellCount => grid.OccupiedCellCount;
+
+    /// <summary>
+    /// Clears the list and fills it with the colliders (triggers too) on the mask's layers that
+    /// overlap the sphere; returns how many. Shapes are as of the last step, controller move or
+    /// <see cref="SyncTransforms"/>.
+    /// </summary>
+    public static int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> results)
+    {
+        results.Clear();
+        var probe = ColliderShape.Capsule(center, 0f, MathF.Abs(radius));
+        grid.Gather(probe.Min, probe.Max, results);
+        int kept = 0;
+        for (int i = 0; i < results.Count; i++)
+        {
+            var c = results[i];
+            if (mask.Contains(c.SceneObject.Layer) && ColliderShape.Overlap(probe, c.shape)) results[kept++] = c;
+        }
+
+        results.RemoveRange(kept, results.Count - kept);
+        return kept;
+    }
+
+    /// <summary>Brings every collider's shape and cells up to date with its transform now.</summary>
+    public static void SyncTransforms()
+    {
+        for (int i = 0; i < grid.Count; i++) Refresh(grid[i]);
+    }
+
+    internal static void Register(Collider collider)
+    {
+        if (collider.IsInWorld) return;
+        collider.contactId = ++lastContactId;
+        collider.shape = collider.ComputeShape();
+        grid.Add(collider);
+    }
+
+    /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
+    internal static void Unregister(Collider collider)
+    {
+        if (collider.IsInWorld) grid.Remove(collider);
+    }
+
+    internal static void Refresh(Collider collider)
+    {
+        collider.shape = collider.ComputeShape();
+        grid.Update(collider);
+    }
+
+    internal static void Gather(Vector3 min, Vector3 max, List<Collider> into) => grid.Gather(min, max, into);
+
+    /// <summary>Frame step 4, after every FixedUpdate.</summary>
+    internal static void Step()
+    {
+        SyncTransforms();
+        contacts.BeginStep();
+        for (int i = 0; i < grid.Count; i++)
+        {
+            var trigger = grid[i];
+            if (trigger.isTrigger) TouchOverlaps(trigger);
+        }
+
+        candidates.Clear();
+        contacts.EndStep();
+        contacts.Deliver();
+    }
+
+    internal static void Reset()
+    {
+        grid.Clear();
+        grid.CellSize = DefaultCellSize;
+        contacts.Clear();
+        candidates.Clear();
+        lastContactId = 0;
+    }
+
+    static void TouchOverlaps(Collider trigger)
+    {
+        candidates.Clear();
+        grid.Gather(trigger.shape.Min, trigger.shape.Max, candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var other = candidates[i];
+            if (other == trigger) continue;
+
+            // two triggers meet in the pass of the older one only
+            if (other.isTrigger && other.contactId < trigger.contactId) continue;
+            if (Collider.Ignores(trigger, other) || !ColliderShape.Overlap(trigger.shape, other.shape)) continue;
+            contacts.Touch(trigger, other);
+        }
+    }
 }

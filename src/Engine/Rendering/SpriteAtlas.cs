@@ -63,5 +63,24 @@ public sealed class SpriteAtlas
         return Load(fullName[..slash]).Get(fullName[(slash + 1)..]);
     }
 
+    /// <summary>
+    /// A sprite by its full name, or null with one warning when the atlas or sprite is missing:
+    /// a lost art file must not stop the game.
+    /// </summary>
+    public static Sprite? TryGetSprite(string fullName)
+    {
+        try
+        {
+            return GetSprite(fullName);
+        }
+        catch (Exception e) when (e is IOException or KeyNotFoundException or JsonException or InvalidDataException or ArgumentException)
+        {
+            if (missing.Add(fullName)) Log.Warning($"Sprite '{fullName}' is missing ({e.Message}); drawing without it.");
+            return null;
+        }
+    }
+
+    static readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
     static float Optional(JsonElement e, string name, float fallback) => e.TryGetProperty(name, out var v) ? v.GetSingle() : fallback;
 }

@@ -5,5 +5,5 @@ public static class EventSystem
 {
     internal static void Update() { }
 
-    internal static void Reset() { }
+    internal static void Reset() => UiLayout.Reset();
 }

@@ -5,7 +5,7 @@ namespace ArtGen.Art;
 
 /// <summary>
 /// Body parts shared by every creature skin. A creature stands in a 128 cell with its soles on
-/// <see cref="Ground"/>, turned a little to its right (the game mirrors it when it walks left), so
+/// <see cref="Sole"/>, turned a little to its right (the game mirrors it when it walks left), so
 /// the face sits right of the body's centre.
 /// </summary>
 public static class CritterKit
@@ -13,7 +13,7 @@ public static class CritterKit
     public const float Cx = 62;
     public const float Cy = 73;
     public const float FaceX = 73;
-    public const float Ground = 123;
+    public const float Sole = 123;
 
     static readonly SKColor EyeTop = Ink.Rgb(0x1D1228);
     static readonly SKColor EyeBottom = Ink.Rgb(0x4B3C86);
@@ -41,7 +41,7 @@ public static class CritterKit
     {
         foreach (float dx in new[] { -spread + 1, spread + 1 })
         {
-            using var foot = Shapes.Oval(Cx + dx, Ground - 6, rx, 6.5f);
+            using var foot = Shapes.Oval(Cx + dx, Sole - 6, rx, 6.5f);
             Ink.Part(canvas, foot, colour, 3.5f);
         }
     }
@@ -155,6 +155,32 @@ public static class CritterKit
             points[i] = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
         return Shapes.Line(points);
+    }
+
+    /// <summary>A stroke that tapers from <paramref name="startWidth"/> to <paramref name="endWidth"/> along a centre line, with round ends.</summary>
+    public static SKPath Tapered(SKPath centreLine, float startWidth, float endWidth)
+    {
+        using var measure = new SKPathMeasure(centreLine);
+        int steps = Math.Max(8, (int)(measure.Length / 2));
+        var left = new List<SKPoint>();
+        var right = new List<SKPoint>();
+        for (int i = 0; i <= steps; i++)
+        {
+            float d = measure.Length * i / steps;
+            measure.GetPositionAndTangent(d, out var p, out var t);
+            float half = (startWidth + (endWidth - startWidth) * i / steps) / 2;
+            left.Add(new SKPoint(p.X - t.Y * half, p.Y + t.X * half));
+            right.Add(new SKPoint(p.X + t.Y * half, p.Y - t.X * half));
+        }
+        right.Reverse();
+        using var outline = Shapes.Line([.. left, .. right]);
+        outline.Close();
+        measure.GetPosition(0, out var start);
+        measure.GetPosition(measure.Length, out var end);
+        using var caps = new SKPath();
+        caps.AddCircle(start.X, start.Y, startWidth / 2);
+        caps.AddCircle(end.X, end.Y, endWidth / 2);
+        return Shapes.Union(outline, caps);
     }
 
     /// <summary>A crown of <paramref name="points"/> points, gems on the band.</summary>

@@ -26,7 +26,7 @@ public static class Ink
 
     public static SKColor Dark(SKColor c, float t = 0.3f) => Mix(c, ShadeHue.WithAlpha(c.Alpha), t);
 
-    public static SKColor LineOf(SKColor c) => Mix(c, LineHue, 0.74f);
+    public static SKColor LineOf(SKColor c) => Mix(c, LineHue, 0.68f);
 
     public static SKColor Fade(SKColor c, float alpha) => c.WithAlpha((byte)MathF.Round(255 * alpha));
 

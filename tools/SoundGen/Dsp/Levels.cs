@@ -48,18 +48,8 @@ public static class Levels
     /// </summary>
     public static double Loudness(AudioBuffer buffer)
     {
-        int rate = buffer.SampleRate;
-        var shelf = Biquad.HighShelf(rate, 1681.97, 0.7072, 4.0);
-        var highPass = Biquad.HighPass(rate, 38.14, 0.5003);
-        int window = Math.Max(1, (int)(LoudnessWindowSeconds * rate));
-        var squares = new double[buffer.Length + window];
-        for (int i = 0; i < squares.Length; i++)
-        {
-            double x = i < buffer.Length ? buffer.Samples[i] : 0.0;
-            double k = highPass.Process(shelf.Process(x));
-            squares[i] = k * k;
-        }
-
+        int window = Math.Max(1, (int)(LoudnessWindowSeconds * buffer.SampleRate));
+        double[] squares = WeightedSquares(buffer, window);
         double running = 0.0;
         double loudest = 0.0;
         for (int i = 0; i < squares.Length; i++)
@@ -74,5 +64,28 @@ public static class Levels
         }
 
         return 10.0 * Math.Log10(Math.Max(loudest / window, 1e-24));
+    }
+
+    /// <summary>K-weighted level over the whole buffer, in dB: how loud a part sits in a mix.</summary>
+    public static double WeightedRms(AudioBuffer buffer)
+    {
+        double[] squares = WeightedSquares(buffer, 0);
+        return 10.0 * Math.Log10(Math.Max(squares.Sum() / Math.Max(1, buffer.Length), 1e-24));
+    }
+
+    private static double[] WeightedSquares(AudioBuffer buffer, int padding)
+    {
+        int rate = buffer.SampleRate;
+        var shelf = Biquad.HighShelf(rate, 1681.97, 0.7072, 4.0);
+        var highPass = Biquad.HighPass(rate, 38.14, 0.5003);
+        var squares = new double[buffer.Length + padding];
+        for (int i = 0; i < squares.Length; i++)
+        {
+            double x = i < buffer.Length ? buffer.Samples[i] : 0.0;
+            double k = highPass.Process(shelf.Process(x));
+            squares[i] = k * k;
+        }
+
+        return squares;
     }
 }

@@ -11,6 +11,7 @@ public sealed class Song
 {
     private readonly List<Track> tracks = [];
     private readonly Rng humanise;
+    private readonly List<(string Name, double RmsDb)> stemLevels = [];
 
     public Song(int sampleRate, double bpm, int bars, ulong seed)
     {
@@ -46,16 +47,48 @@ public sealed class Song
 
     public double TargetRmsDb { get; init; } = -15.0;
 
+    public double CeilingDb { get; init; } = -1.0;
+
     /// <summary>Long enough for the longest ring plus the room to die away.</summary>
-    public double TailSeconds { get; init; } = 7.0;
+    public double TailSeconds { get; init; } = 10.0;
 
     public int LoopLength => (int)Math.Round(Bars * 4 * SecondsPerBeat * SampleRate);
 
-    public Track AddTrack(Instrument instrument, double gain, double reverbSend = 0.0, double echoSend = 0.0)
+    /// <summary>K-weighted level of each part after its gain, in dB, filled by <see cref="Render"/>.</summary>
+    public IReadOnlyList<(string Name, double RmsDb)> StemLevels => stemLevels;
+
+    public Track AddTrack(string name, Instrument instrument, double gain, double reverbSend = 0.0, double echoSend = 0.0)
     {
-        var track = new Track(instrument, gain, reverbSend, echoSend);
+        var track = new Track(name, instrument, gain, reverbSend, echoSend);
         tracks.Add(track);
         return track;
+    }
+
+    /// <summary>
+    /// Level to the target RMS with the peaks limited under the ceiling. Limiting takes a
+    /// little level away, so the gain is corrected and the limiter run again a few times.
+    /// </summary>
+    private AudioBuffer Master(AudioBuffer loop)
+    {
+        double gainDb = TargetRmsDb - Levels.ToDb(Levels.Rms(loop));
+        AudioBuffer mastered = loop;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            mastered = loop.Copy();
+            mastered.Scale(Levels.FromDb(gainDb));
+            Mastering.LimitLoop(mastered, CeilingDb);
+            double shortBy = TargetRmsDb - Levels.ToDb(Levels.Rms(mastered));
+            if (Math.Abs(shortBy) < 0.05)
+            {
+                break;
+            }
+
+            gainDb += shortBy;
+        }
+
+        // The limiter is not perfectly symmetric; take away the trace of offset it leaves.
+        Mastering.SubtractMean(mastered);
+        return mastered;
     }
 
     /// <summary>Seconds from the top for a beat position, with swing applied inside each beat.</summary>
@@ -87,6 +120,7 @@ public sealed class Song
                 track.Instrument.Play(part, start, Pitch.Frequency(note.Midi), length, Math.Clamp(velocity, 0.0, 1.0));
             }
 
+            stemLevels.Add((track.Name, Levels.WeightedRms(part) + Levels.ToDb(track.Gain)));
             dry.Mix(part, 0.0, track.Gain);
             reverbIn.Mix(part, 0.0, track.Gain * track.ReverbSend);
             echoIn.Mix(part, 0.0, track.Gain * track.EchoSend);
@@ -102,8 +136,6 @@ public sealed class Song
         Mastering.RemoveDc(dry, 25.0);
         Mastering.FoldLoop(dry, loop);
         Mastering.SubtractMean(dry);
-        Mastering.NormaliseRms(dry, TargetRmsDb);
-        Mastering.SoftClip(dry, -3.0, -0.5);
-        return dry;
+        return Master(dry);
     }
 }

@@ -10,13 +10,16 @@ public sealed class Track
     private const int StepsPerBeat = 4;
     private readonly List<NoteEvent> notes = [];
 
-    internal Track(Instrument instrument, double gain, double reverbSend, double echoSend)
+    internal Track(string name, Instrument instrument, double gain, double reverbSend, double echoSend)
     {
+        Name = name;
         Instrument = instrument;
         Gain = gain;
         ReverbSend = reverbSend;
         EchoSend = echoSend;
     }
+
+    public string Name { get; }
 
     public Instrument Instrument { get; }
 

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace FlockArena.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+internal sealed class CommandLineOptions
+{
+    public const string Usage = """
+        Usage: FlockArena [options]
+          --data-dir DIR        keep saves, logs and crash reports in DIR
+          --seed N              seed the random source (a replayable run)
+          --window WxH          window size in pixels, e.g. 1280x720 (at least 320x240)
+          --fullscreen          start in fullscreen
+          --quit-after SECONDS  quit by itself after this many seconds of real time
+          --screenshot PATH     save a PNG of the last frame to PATH before quitting
+          --mute                no sound
+          --autoplay            let the automatic player play
+          --help                show this text
+        """;
+
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 240;
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    public bool Fullscreen { get; private set; }
+
+    public float? QuitAfterSeconds { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on a bad one, error says why.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    options.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(options.DataDir)) error = "--data-dir needs a folder.";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) options.Seed = seed;
+                    else error = "--seed needs a whole number.";
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out var w, out var h)) error = "--window needs a size like 1280x720.";
+                    else if (w < MinWindowWidth || h < MinWindowHeight) error = $"--window must be at least {MinWindowWidth}x{MinWindowHeight}.";
+                    else (options.WindowWidth, options.WindowHeight) = (w, h);
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--quit-after":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) options.QuitAfterSeconds = s;
+                    else error = "--quit-after needs a positive number of seconds.";
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) error = "--screenshot needs a file path.";
+                    break;
+                case "--mute":
+                    options.Mute = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    break;
+            }
+
+            if (error is not null) return null;
+        }
+
+        return options;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height);
+    }
+}

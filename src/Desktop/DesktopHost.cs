@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+
+namespace FlockArena.Desktop;
+
+/// <summary>
+/// The window and the frame loop: feeds input, steps the engine, draws the world and the UI,
+/// paces frames, and turns window events into the engine's focus and quit notices.
+/// </summary>
+internal static class DesktopHost
+{
+    const string WindowTitle = "Flock Arena";
+    const string LogFileName = "log.txt";
+
+    public static int Run(CommandLineOptions options)
+    {
+        if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        using var console = new TextLogSink(Console.Out);
+        using var file = TextLogSink.ToFile(Path.Combine(Application.PersistentDataPath, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(file);
+        RaylibLog.Install();
+        try
+        {
+            return RunWindow(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+    }
+
+    static int RunWindow(CommandLineOptions options)
+    {
+        if (options.Seed is { } seed) Rng.Seed(seed);
+        Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        using var fonts = FontSet.Load();
+        var uiPainter = new RaylibUiPainter(fonts);
+        var worldPainter = new WorldPainter();
+
+        GameScenes.RegisterAll();
+        FrameLoop.Boot(GameScenes.FirstScene);
+
+        int pacedRate = 0;
+        bool quitting = false;
+        while (!quitting)
+        {
+            if (Application.TargetFrameRate != pacedRate)
+            {
+                pacedRate = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, pacedRate));
+            }
+
+            HandleWindowKeys();
+            FrameLoop.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+
+            FrameLoop.Step(Raylib.GetFrameTime());
+
+            quitting = Raylib.WindowShouldClose() || Application.QuitRequested
+                || (options.QuitAfterSeconds is { } limit && Time.UnscaledTime >= limit);
+
+            Raylib.BeginDrawing();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var camera = Engine.Rendering.Camera.Main;
+            Raylib.ClearBackground(RaylibColor.From(camera?.Background ?? Palette.Sky));
+            if (camera is not null) worldPainter.Draw(camera, width, height);
+            UiLayout.Layout(new Vector2(width, height), uiPainter);
+            if (quitting && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            FrameLoop.EndFrame();
+        }
+
+        FrameLoop.NotifyQuit();
+        Log.Info("Flock Arena closed.");
+        HostTextures.UnloadAll();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    // Borderless fullscreen keeps the desktop resolution, so switching is quick and safe.
+    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to '{full}'.");
+        else Log.Error($"Screenshot could not be written to '{full}'.");
+    }
+}

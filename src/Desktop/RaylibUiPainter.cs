@@ -1,0 +1,124 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using Rect = Engine.UI.Rect;
+
+namespace FlockArena.Desktop;
+
+/// <summary>Draws the UI with raylib: sprites (plain, nine-sliced, filled), text and clipping.</summary>
+internal sealed class RaylibUiPainter : IUiPainter
+{
+    readonly FontSet fonts;
+    readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+    readonly Stack<Rect> clips = new();
+
+    public RaylibUiPainter(FontSet fonts) => this.fonts = fonts;
+
+    public void DrawImage(Image image, Rect r, float scale, float rotationDegrees, Engine.Color color)
+    {
+        var tint = RaylibColor.From(color);
+        var sprite = image.Sprite;
+        if (sprite is null || !HostTextures.TryGet(sprite.Texture, out var texture))
+        {
+            if (sprite is null) Raylib.DrawRectangleRec(ToRaylib(r), tint);
+            return;
+        }
+
+        var source = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite.Border != Vector4.Zero:
+                DrawSliced(texture, source, sprite.Border, r, scale, tint);
+                break;
+            case ImageType.Filled:
+                float fill = image.FillAmount;
+                source.Width *= fill;
+                Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width * fill, r.Height), Vector2.Zero, 0f, tint);
+                break;
+            default:
+                if (image.PreserveAspect) r = FitAspect(r, source.Width / source.Height);
+                var dest = new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, r.Width, r.Height);
+                Raylib.DrawTexturePro(texture, source, dest, new Vector2(r.Width * 0.5f, r.Height * 0.5f), rotationDegrees, tint);
+                break;
+        }
+    }
+
+    static Rect FitAspect(Rect r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+        }
+
+        float h = r.Width / aspect;
+        return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+
+    /// <summary>Nine slices whose borders scale with the canvas, so panels look the same at any size.</summary>
+    static void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, Rect r, float scale, Raylib_cs.Color tint)
+    {
+        float l = border.X, t = border.Y, rt = border.Z, b = border.W;
+        // borders never take more than the rectangle has
+        float k = MathF.Min(scale, MathF.Min(r.Width / MathF.Max(1f, l + rt), r.Height / MathF.Max(1f, t + b)));
+        float dl = l * k, dt = t * k, dr = rt * k, db = b * k;
+        Span<float> sx = stackalloc float[] { src.X, src.X + l, src.X + src.Width - rt, src.X + src.Width };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height };
+        Span<float> dx = stackalloc float[] { r.X, r.X + dl, r.X + r.Width - dr, r.X + r.Width };
+        Span<float> dy = stackalloc float[] { r.Y, r.Y + dt, r.Y + r.Height - db, r.Y + r.Height };
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
+                Raylib.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+            }
+        }
+    }
+
+    public void DrawText(Text text, Rect r, float scale, Engine.Color color)
+    {
+        if (text.Value.Length == 0) return;
+        var layout = layouts.GetValue(text, static _ => new TextLayout());
+        layout.Update(text, r.Width, r.Height, text.FontSize * scale, fonts);
+        float size = layout.PixelSize;
+        if (text.OutlineWidth > 0f)
+        {
+            var outline = text.OutlineColor;
+            var outlineTint = RaylibColor.From(outline with { A = outline.A * color.A });
+            float o = text.OutlineWidth * scale;
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                DrawGlyphs(layout, r.X + MathF.Cos(angle) * o, r.Y + MathF.Sin(angle) * o, size, outlineTint);
+            }
+        }
+
+        DrawGlyphs(layout, r.X, r.Y, size, RaylibColor.From(color));
+    }
+
+    void DrawGlyphs(TextLayout layout, float x, float y, float size, Raylib_cs.Color tint)
+    {
+        foreach (ref readonly var g in layout.Glyphs) fonts.DrawGlyph(g.Glyph, x + g.X, y + g.Y, size, tint);
+    }
+
+    public void PushClip(Rect r)
+    {
+        clips.Push(r);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    public void PopClip()
+    {
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.TryPeek(out var r)) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+}

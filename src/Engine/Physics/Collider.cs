@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape on a scene object that takes part in physics while it is live (enabled, on an active
+/// object in a live scene). A trigger reports contacts and blocks nothing; a solid blocks
+/// character controllers. Contacts with colliders on <see cref="ExcludeLayers"/> are ignored,
+/// and so are contacts whose other side excludes this collider's layer.
+/// </summary>
+public abstract class Collider : Component
+{
+    // the world's bookkeeping: slot in its list (-1 when not in the world), the id contacts are
+    // keyed by (new on every registration, so a collider that comes back meets everything afresh)
+    internal int worldSlot = -1;
+    internal int contactId;
+    internal int queryStamp;
+    internal GridSpan span;
+    internal ColliderShape shape;
+
+    [SerializeField] internal bool isTrigger;
+    [SerializeField] internal LayerMask excludeLayers;
+    [SerializeField] internal Vector3 center;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>A trigger reports enter/stay/exit and lets everything through. A controller is never one.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value && this is CharacterController) throw new InvalidOperationException("A character controller cannot be a trigger.");
+            isTrigger = value;
+        }
+    }
+
+    public LayerMask ExcludeLayers
+    {
+        get => excludeLayers;
+        set => excludeLayers = value;
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set => center = value;
+    }
+
+    /// <summary>The scene object's physics layer.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>Whether this collider is in the physics world now.</summary>
+    public bool IsInWorld => worldSlot >= 0;
+
+    /// <summary>The kinematic body whose object also hears this collider's contacts: the nearest on it or above it.</summary>
+    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space bounds as of the last physics step (or the last move or registration).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => (shape.Min, shape.Max);
+
+    /// <summary>The shape in world space from the transform as it is now.</summary>
+    internal abstract ColliderShape ComputeShape();
+
+    /// <summary>Whether either side's excluded layers rule out a contact between the two.</summary>
+    internal static bool Ignores(Collider a, Collider b) =>
+        a.ExcludeLayers.Contains(b.SceneObject.Layer) || b.ExcludeLayers.Contains(a.SceneObject.Layer);
+
+    /// <summary>The largest absolute axis of the world scale, which a round shape's radius follows.</summary>
+    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    protected internal sealed override void OnEnable() => PhysicsWorld.Register(this);
+
+    protected internal sealed override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => PhysicsWorld.Unregister(this);
+}

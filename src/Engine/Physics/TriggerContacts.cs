@@ -1,0 +1,145 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The trigger contacts between physics steps. A step touches every pair it finds overlapping;
+/// pairs it did not touch are over (moved apart, or a side left the world) and hear their exit.
+/// Callbacks go out only after the whole step is known: exits, then enters and stays in the order
+/// the pairs began.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    readonly Dictionary<PairKey, int> slots = new();
+    TriggerContact[] contacts = new TriggerContact[256];
+    TriggerContact[] exits = new TriggerContact[64];
+    int count, exitCount, step;
+
+    public int Count => count;
+
+    public void BeginStep() => step++;
+
+    /// <summary>The pair overlaps in this step. Call it at most once per pair and step.</summary>
+    public void Touch(Collider a, Collider b)
+    {
+        var key = new PairKey(a.contactId, b.contactId);
+        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(slots, key, out bool exists);
+        if (exists)
+        {
+            ref var known = ref contacts[slot];
+            known.LastStep = step;
+            known.IsNew = false;
+            return;
+        }
+
+        slot = count;
+        if (count == contacts.Length) Array.Resize(ref contacts, count * 2);
+        contacts[count++] = new TriggerContact
+        {
+            Key = key,
+            A = a,
+            B = b,
+            AObject = a.SceneObject,
+            BObject = b.SceneObject,
+            ABody = BodyObject(a),
+            BBody = BodyObject(b),
+            LastStep = step,
+            IsNew = true,
+        };
+    }
+
+    /// <summary>Takes the pairs this step did not touch out of the set, keeping them for their exit.</summary>
+    public void EndStep()
+    {
+        for (int i = 0; i < count;)
+        {
+            if (contacts[i].LastStep == step)
+            {
+                i++;
+                continue;
+            }
+
+            if (exitCount == exits.Length) Array.Resize(ref exits, exitCount * 2);
+            exits[exitCount++] = contacts[i];
+            RemoveAt(i);
+        }
+    }
+
+    public void Deliver()
+    {
+        // a callback may end the world (a reset); the counts are read afresh for that
+        for (int i = 0; i < exitCount; i++)
+        {
+            var contact = exits[i];
+            exits[i] = default;
+            Tell(contact, TriggerPhase.Exit);
+        }
+
+        exitCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var contact = contacts[i];
+            Tell(contact, contact.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay);
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(contacts, 0, count);
+        Array.Clear(exits, 0, exitCount);
+        slots.Clear();
+        count = exitCount = 0;
+    }
+
+    void RemoveAt(int i)
+    {
+        slots.Remove(contacts[i].Key);
+        int last = --count;
+        if (i != last)
+        {
+            contacts[i] = contacts[last];
+            slots[contacts[i].Key] = i;
+        }
+
+        contacts[last] = default;
+    }
+
+    static SceneObject? BodyObject(Collider collider)
+    {
+        var body = collider.AttachedRigidbody;
+        return body is null || body.SceneObject == collider.SceneObject ? null : body.SceneObject;
+    }
+
+    static void Tell(in TriggerContact contact, TriggerPhase phase)
+    {
+        TellObject(contact.AObject, contact.B, phase);
+        TellObject(contact.ABody, contact.B, phase);
+        TellObject(contact.BObject, contact.A, phase);
+        TellObject(contact.BBody, contact.A, phase);
+    }
+
+    static void TellObject(SceneObject? receiver, Collider other, TriggerPhase phase)
+    {
+        if (receiver is null || receiver.IsDestroyed) return;
+        var components = receiver.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.live) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case TriggerPhase.Enter when c.Callbacks.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case TriggerPhase.Stay when c.Callbacks.TriggerStay: c.OnTriggerStay(other); break;
+                    case TriggerPhase.Exit when c.Callbacks.TriggerExit: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // one throwing handler must not stop the others hearing the contact
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace FlockArena;
+
+public interface IGameState : IExitableGameState
+{
+    void Enter();
+}

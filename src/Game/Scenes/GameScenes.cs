@@ -1,0 +1,16 @@
+using Engine;
+
+namespace FlockArena;
+
+/// <summary>The scene list: every scene the game can load, by name.</summary>
+public static class GameScenes
+{
+    public const string FirstScene = BootstrapSceneBuilder.SceneName;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(BootstrapSceneBuilder.SceneName, BootstrapSceneBuilder.Build);
+        SceneManager.Register("Menu", MenuSceneBuilder.Build);
+        SceneManager.Register("Arena Additive", ArenaSceneBuilder.Build);
+    }
+}

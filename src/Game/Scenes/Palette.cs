@@ -1,0 +1,16 @@
+using Engine;
+
+namespace FlockArena;
+
+/// <summary>The game's colours, so every screen speaks the same look.</summary>
+public static class Palette
+{
+    public static readonly Color Sky = Color.FromHex("#7CCBF2");
+    public static readonly Color SkyDeep = Color.FromHex("#4EA6E0");
+    public static readonly Color Cream = Color.FromHex("#FFF7E6");
+    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    public static readonly Color InkSoft = Color.FromHex("#2B2D4299");
+    public static readonly Color Sun = Color.FromHex("#FFC93C");
+    public static readonly Color Leaf = Color.FromHex("#6BCB77");
+    public static readonly Color Berry = Color.FromHex("#FF6B8B");
+}

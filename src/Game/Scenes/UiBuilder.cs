@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace FlockArena;
+
+/// <summary>Small helpers the scene builders use to put UI objects together.</summary>
+internal static class UiBuilder
+{
+    public const string FontHint = "MPLUSRounded1c-ExtraBold";
+
+    public static Canvas CreateCanvas(string name, int sortingOrder, Transform? parent = null)
+    {
+        var obj = SceneObject.CreateUi(name, parent);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        obj.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    public static RectTransform CreateRect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position = default)
+    {
+        var obj = SceneObject.CreateUi(name, parent);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static RectTransform CreateStretched(string name, Transform parent)
+    {
+        var rect = CreateRect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero);
+        rect.StretchToParent();
+        return rect;
+    }
+
+    public static Image AddImage(RectTransform rect, string? sprite, Color color, ImageType type = ImageType.Simple, bool raycastTarget = false)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite is null ? null : SpriteAtlas.TryGetSprite(sprite);
+        image.Color = color;
+        image.Type = type;
+        image.PreserveAspect = type == ImageType.Simple && sprite is not null;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    public static Text AddText(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.OutlineWidth = outline;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

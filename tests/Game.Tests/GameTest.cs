@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using FlockArena;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Every game test starts from nothing: a clean engine, an empty service registry, a fresh
+/// data folder, a fixed clock and a seeded random source.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public static readonly Vector2 ScreenSize = new(1280, 720);
+
+    protected GameTest()
+    {
+        ResetAll();
+        DataFolder = Path.Combine(Path.GetTempPath(), "flock-arena-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Application.PersistentDataPath = DataFolder;
+        Rng.Seed(1234);
+    }
+
+    protected string DataFolder { get; }
+
+    /// <summary>Boots the real start-up from the first scene, as the desktop host does.</summary>
+    protected static void BootGame()
+    {
+        GameScenes.RegisterAll();
+        FrameLoop.Boot(GameScenes.FirstScene);
+    }
+
+    /// <summary>One whole frame, laid out for a 1280×720 screen without drawing.</summary>
+    protected static void Frame(float seconds = FrameSeconds)
+    {
+        FrameLoop.Step(seconds);
+        UiLayout.Layout(ScreenSize, painter: null);
+        FrameLoop.EndFrame();
+    }
+
+    protected static void Frames(int count, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < count; i++) Frame(seconds);
+    }
+
+    /// <summary>Steps frames until the condition holds; fails after maxFrames.</summary>
+    protected static void RunUntil(Func<bool> condition, int maxFrames = 600, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Frame(seconds);
+        }
+
+        Assert.True(condition(), $"condition not reached in {maxFrames} frames");
+    }
+
+    static void ResetAll()
+    {
+        FrameLoop.Reset();
+        Services.Clear();
+        FlockArena.Game.Forget();
+    }
+
+    public virtual void Dispose()
+    {
+        ResetAll();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temp folder is harmless
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
