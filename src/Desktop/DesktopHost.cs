@@ -50,7 +50,7 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
 
-        using var fonts = FontSet.Load();
+        var fonts = FontSet.Load();
         var uiPainter = new RaylibUiPainter(fonts);
         var worldPainter = new WorldPainter();
 
@@ -89,6 +89,8 @@ internal static class DesktopHost
 
         FrameLoop.NotifyQuit();
         Log.Info("Flock Arena closed.");
+        // GPU resources go before the context does
+        fonts.Dispose();
         HostTextures.UnloadAll();
         Raylib.CloseWindow();
         return 0;
@@ -108,6 +110,8 @@ internal static class DesktopHost
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // the batch is drawn only at the end of the frame: flush it so the capture sees this frame
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

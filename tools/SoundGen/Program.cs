@@ -53,7 +53,7 @@ for (int i = 0; i < clips.Count; i++)
 if (stems)
 {
     Console.WriteLine();
-    Console.WriteLine("Part levels before the master gain:");
+    Console.WriteLine("Music track levels (K-weighted) before the master gain:");
     Console.Write(stemLog.ToString());
 }
 

@@ -6,8 +6,6 @@ namespace SoundGen.Dsp;
 /// </summary>
 public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
-    public static Envelope Percussive(double attack, double decay) => new(attack, decay, 0.0, decay);
-
     /// <summary>Length of the sound for a gate of <paramref name="gate"/> seconds.</summary>
     public double Length(double gate) => gate + Release;
 

@@ -22,6 +22,4 @@ public sealed class Rng
 
     /// <summary>Uniform in [-1, 1): white noise.</summary>
     public double Noise() => NextDouble() * 2.0 - 1.0;
-
-    public double Range(double min, double max) => min + (max - min) * NextDouble();
 }

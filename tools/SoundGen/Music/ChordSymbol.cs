@@ -29,8 +29,6 @@ public sealed class ChordSymbol
 
     public int RootClass { get; }
 
-    public int Size => intervals.Length;
-
     public static ChordSymbol Parse(string symbol)
     {
         int root = Pitch.PitchClass(symbol, out int used);
