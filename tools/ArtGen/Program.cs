@@ -21,19 +21,19 @@ var ui = UiKit.All();
 var ground = Ground.All();
 var scenery = Scenery.All();
 
-var atlases = new (string Name, IReadOnlyList<SpriteArt> Sprites)[]
+var atlases = new (string Name, IReadOnlyList<SpriteArt> Sprites, bool Repeat)[]
 {
-    ("creatures", creatures),
-    ("projectiles", projectiles),
-    ("areas", areas),
-    ("ui", ui),
-    ("ground", ground),
-    ("scenery", scenery),
+    ("creatures", creatures, false),
+    ("projectiles", projectiles, false),
+    ("areas", areas, false),
+    ("ui", ui, false),
+    ("ground", ground, true),
+    ("scenery", scenery, false),
 };
 
-foreach (var (name, list) in atlases)
+foreach (var (name, list, repeat) in atlases)
 {
-    AtlasWriter.Write(sprites, name, list);
+    AtlasWriter.Write(sprites, name, list, repeat);
     Console.WriteLine($"{name}: {list.Count} sprites");
 }
 

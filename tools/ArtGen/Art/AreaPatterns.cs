@@ -236,12 +236,15 @@ public static class AreaPatterns
         Ground(canvas, ground);
         SKColor[] colours = [C(0xFF5A7A), C(0x3DA5FF), C(0xFFC928), C(0x5BD15B), C(0xA77BF0), C(0xFF9338)];
         var random = new Random(4029);
-        var pieces = Enumerable.Range(0, 30).Select(i => (
-            X: (float)random.NextDouble() * Tile,
-            Y: (float)random.NextDouble() * Tile,
+        // One piece per cell of a jittered 6 x 6 grid keeps the scatter even without looking gridded.
+        const int grid = 6;
+        const float cell = (float)Tile / grid;
+        var pieces = Enumerable.Range(0, grid * grid).Select(i => (
+            X: (i % grid + 0.15f + 0.7f * (float)random.NextDouble()) * cell,
+            Y: (i / grid + 0.15f + 0.7f * (float)random.NextDouble()) * cell,
             Angle: (float)random.NextDouble() * 180,
             Round: random.Next(3) == 0,
-            Colour: colours[i % colours.Length])).ToArray();
+            Colour: colours[random.Next(colours.Length)])).ToArray();
         Tiling.Wrap(canvas, Tile, c =>
         {
             foreach (var p in pieces)
@@ -260,21 +263,19 @@ public static class AreaPatterns
         var ground = C(0x2FA886);
         Ground(canvas, ground);
         var scale = C(0x4ED2A9);
-        Tiling.Wrap(canvas, Tile, c =>
+        using var rim = Ink.Stroke(Ink.Dark(ground, 0.25f), 2.2f);
+        // Bottom row first, each row above overlapping it, so every scale shows its rounded lower
+        // half. One pass over rows that reach past both edges, in a single global order, keeps the
+        // stacking identical across the seams.
+        for (int row = 8; row >= -1; row--)
+        for (int col = -1; col <= 4; col++)
         {
-            using var rim = Ink.Stroke(Ink.Dark(ground, 0.25f), 2.2f);
-            // Top row first: each lower row overlaps the one above, like a fish's flank.
-            for (int row = 0; row < 8; row++)
-            for (int col = 0; col < 4; col++)
-            {
-                float x = col * 32 + (row % 2) * 16 + 16, y = row * 16;
-                using var disc = Shapes.Circle(x, y, 16);
-                using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y + 4), 18,
-                    [Ink.Light(scale, 0.35f), scale, Ink.Dark(scale, 0.12f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
-                using var fill = new SKPaint { IsAntialias = true, Shader = shader };
-                c.DrawPath(disc, fill);
-                c.DrawArc(Shapes.Ellipse(x, y, 14.9f, 14.9f), 20, 140, false, rim);
-            }
-        });
+            float x = col * 32 + (row & 1) * 16 + 16, y = row * 16;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y + 2), 18,
+                [Ink.Light(scale, 0.35f), scale, Ink.Dark(scale, 0.12f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            using var fill = new SKPaint { IsAntialias = true, Shader = shader };
+            canvas.DrawCircle(x, y, 16, fill);
+            canvas.DrawArc(Shapes.Ellipse(x, y, 14.9f, 14.9f), 25, 130, false, rim);
+        }
     }
 }

@@ -122,8 +122,8 @@ public static class CritterKit
     {
         var path = new SKPath();
         path.MoveTo(baseA);
-        path.CubicTo(Bulge(baseA, tip, baseB, puff), Toward(tip, baseA, 0.25f), tip);
-        path.CubicTo(Toward(tip, baseB, 0.25f), Bulge(baseB, tip, baseA, puff), baseB);
+        path.CubicTo(Bulge(baseA, tip, baseB, puff), Lerp(tip, baseA, 0.25f), tip);
+        path.CubicTo(Lerp(tip, baseB, 0.25f), Bulge(baseB, tip, baseA, puff), baseB);
         path.Close();
         return path;
     }
@@ -204,8 +204,6 @@ public static class CritterKit
     }
 
     public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
-
-    static SKPoint Toward(SKPoint from, SKPoint to, float t) => Lerp(from, to, t);
 
     static SKPoint Bulge(SKPoint from, SKPoint tip, SKPoint other, float puff)
     {

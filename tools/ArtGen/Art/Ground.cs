@@ -78,14 +78,14 @@ public static class Ground
     /// <summary>Base colour: two greens blended by periodic noise, with a few sunny patches.</summary>
     static SKImage Field()
     {
-        var octaves = new (Tiling.PeriodicNoise Noise, float Weight)[]
+        var octaves = new (PeriodicNoise Noise, float Weight)[]
         {
-            (new Tiling.PeriodicNoise(4, Seed + 1), 0.45f),
-            (new Tiling.PeriodicNoise(8, Seed + 2), 0.3f),
-            (new Tiling.PeriodicNoise(32, Seed + 3), 0.15f),
-            (new Tiling.PeriodicNoise(128, Seed + 4), 0.1f),
+            (new PeriodicNoise(4, Seed + 1), 0.45f),
+            (new PeriodicNoise(8, Seed + 2), 0.3f),
+            (new PeriodicNoise(32, Seed + 3), 0.15f),
+            (new PeriodicNoise(128, Seed + 4), 0.1f),
         };
-        var patches = new Tiling.PeriodicNoise(6, Seed + 5);
+        var patches = new PeriodicNoise(6, Seed + 5);
         var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         for (int y = 0; y < Size; y++)

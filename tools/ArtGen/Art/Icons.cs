@@ -13,7 +13,6 @@ public static class Icons
     const int Cell = 96;
     const float Stroke = 12;
     static readonly SKColor InnerShade = Ink.Fade(Ink.Rgb(0x9AA6C4), 0.8f);
-    static readonly SKColor Gold = Ink.Rgb(0xFFC928);
 
     static readonly (string Name, Func<SKPath>? Shape, Action<SKCanvas>? Draw)[] Set =
     [

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace ArtGen.Art;
 
-/// <summary>The title logo: two lines of chunky bubble lettering with the default sheep hopping on top.</summary>
+/// <summary>The title logo: two lines of chunky bubble lettering with the default sheep standing on the last letter.</summary>
 public static class Logo
 {
     const int Width = 1024;
@@ -20,20 +20,20 @@ public static class Logo
     {
         canvas.Save();
         canvas.RotateDegrees(-4, Width / 2f, Height / 2f);
-        Word(canvas, "Flock", 250, new SKPoint(438, 222), Ink.Rgb(0xFFE45C), Ink.Rgb(0xFF9D1E));
-        Word(canvas, "Arena", 230, new SKPoint(560, 440), Ink.Rgb(0x7FD8FF), Ink.Rgb(0x2F86F0));
+        Word(canvas, "Flock", 226, new SKPoint(430, 238), Ink.Rgb(0xFFE45C), Ink.Rgb(0xFF9D1E));
+        Word(canvas, "Arena", 214, new SKPoint(540, 446), Ink.Rgb(0x7FD8FF), Ink.Rgb(0x2F86F0));
         canvas.Restore();
 
         canvas.Save();
-        canvas.Translate(790, 18);
-        canvas.Scale(1.75f);
-        canvas.RotateDegrees(8, 64, 123);
+        canvas.Translate(752, 46);
+        canvas.Scale(2f);
+        canvas.RotateDegrees(6, 64, 123);
         Ink.GroundShadow(canvas, 64, 122, 40, 7, 0.35f);
         Creatures.Skins[0].Draw(canvas);
         canvas.Restore();
 
         Sparkle(canvas, 118, 70, 26);
-        Sparkle(canvas, 930, 300, 20);
+        Sparkle(canvas, 985, 372, 20);
         Sparkle(canvas, 64, 330, 16);
     }
 

@@ -123,11 +123,11 @@ public static class Projectiles
         var green = C(0x5CC95A);
         foreach (var deg in new[] { -28f, 0f, 28f })
         {
-            using var leaf = Shapes.Oval(32, 11, 4.5f, 9, deg);
+            using var leaf = Shapes.Oval(32, 10, 5, 10, deg);
             leaf.Transform(SKMatrix.CreateRotationDegrees(deg, 32, 20));
             Ink.Part(canvas, leaf, green, 2.6f);
         }
-        using var root = Shapes.RoundPolygon([P(20, 20), P(44, 20), P(33, 60)], 7);
+        using var root = Shapes.RoundPolygon([P(17, 19), P(47, 19), P(32, 62)], 7);
         Glossy(canvas, root, C(0xFF8A2A), c =>
         {
             using var ridge = Ink.Stroke(Ink.Fade(Ink.Dark(C(0xFF8A2A), 0.4f), 0.7f), 1.8f);
@@ -199,7 +199,7 @@ public static class Projectiles
 
     static void Shuriken(SKCanvas canvas)
     {
-        using var star = Shapes.Star(32, 32, 27, 8.5f, 4, 2.2f, -75);
+        using var star = Shapes.Star(32, 32, 29, 9, 4, 2.2f, -75);
         using var hole = Shapes.Circle(32, 32, 4.5f);
         using var blade = star.Op(hole, SKPathOp.Difference);
         Glossy(canvas, blade, C(0xB9C4DA), c =>

@@ -285,17 +285,30 @@ public static class Scenery
     {
         Ink.GroundShadow(canvas, x, y, 32, 6);
         var random = new Random(9_001);
-        var grass = Ink.Rgb(0x6CC653);
+        var tips = new List<(SKPoint Root, SKPoint Tip)>();
+        var blades = new List<SKPath>();
         for (int i = 0; i < 9; i++)
         {
             float spread = (i - 4) * 6.5f;
             float height = 52 + (float)random.NextDouble() * 30 - MathF.Abs(spread) * 0.9f;
-            using var blade = new SKPath();
-            blade.MoveTo(x + spread - 5, y);
-            blade.QuadTo(x + spread * 1.2f, y - height * 0.6f, x + spread * 1.9f, y - height);
-            blade.QuadTo(x + spread * 1.1f + 1, y - height * 0.5f, x + spread + 5, y);
+            var tip = P(x + spread * 1.55f, y - height);
+            var blade = new SKPath();
+            blade.MoveTo(x + spread - 7, y);
+            blade.QuadTo(x + spread * 1.1f - 4, y - height * 0.55f, tip.X, tip.Y);
+            blade.QuadTo(x + spread * 1.1f + 4, y - height * 0.45f, x + spread + 7, y);
             blade.Close();
-            Ink.Part(canvas, blade, i % 2 == 0 ? grass : Ink.Light(grass, 0.15f), 2.6f);
+            blades.Add(blade);
+            tips.Add((P(x + spread, y), tip));
         }
+        using var tuft = Shapes.Union(blades.ToArray());
+        foreach (var blade in blades)
+            blade.Dispose();
+        var grass = Ink.Rgb(0x6CC653);
+        Ink.Part(canvas, tuft, grass, 2.6f, c =>
+        {
+            using var vein = Ink.Stroke(Ink.Fade(Ink.Light(grass, 0.5f), 0.7f), 1.6f);
+            foreach (var (root, tip) in tips)
+                c.DrawLine(CritterKit.Lerp(root, tip, 0.15f), CritterKit.Lerp(root, tip, 0.7f), vein);
+        });
     }
 }

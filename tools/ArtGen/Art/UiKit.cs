@@ -25,7 +25,7 @@ public static class UiKit
         ("button_grey", 0xD3D9E4, 0xAAB3C3, 0x848EA3),
     ];
 
-    public static readonly SKColor Green = Ink.Rgb(0x3FBA45);
+    static readonly SKColor Green = Ink.Rgb(0x3FBA45);
 
     public static IReadOnlyList<SpriteArt> All()
     {
@@ -152,6 +152,8 @@ public static class UiKit
         canvas.ClipPath(bar, antialias: true);
         Ink.InnerShadow(canvas, bar, Ink.Fade(Ink.Rgb(0x5B6685), 0.45f), 0, 3, 1.6f);
         canvas.Restore();
+        using var edge = Ink.Stroke(KnobEdge, 2);
+        canvas.DrawPath(bar, edge);
     }
 
     static void SliderFill(SKCanvas canvas)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace ArtGen.Atlas;
@@ -7,7 +8,11 @@ public static class AtlasWriter
 {
     public const int PixelsPerUnit = 128;
 
-    public static void Write(string directory, string name, IReadOnlyList<SpriteArt> sprites)
+    /// <summary>
+    /// Packs and writes one atlas. <paramref name="repeat"/> marks a texture that is a single
+    /// tiling sprite (the floor), so the loader sets its wrap mode to repeat.
+    /// </summary>
+    public static void Write(string directory, string name, IReadOnlyList<SpriteArt> sprites, bool repeat = false)
     {
         var duplicate = sprites.GroupBy(s => s.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null)
@@ -20,19 +25,22 @@ public static class AtlasWriter
             texture.Blit(cells[i], places[i].X, places[i].Y);
         texture.SavePng(Path.Combine(directory, name + ".png"));
 
-        using var stream = File.Create(Path.Combine(directory, name + ".atlas.json"));
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        json.WriteStartObject();
-        json.WriteString("texture", name + ".png");
-        json.WriteNumber("pixelsPerUnit", PixelsPerUnit);
-        json.WriteStartArray("sprites");
-        for (int i = 0; i < sprites.Count; i++)
+        // One sprite per line keeps diffs of regenerated atlases readable.
+        var lines = sprites.Select((art, i) => SpriteJson(art, places[i].X + art.Gutter, places[i].Y + art.Gutter));
+        string wrap = repeat ? "\"repeat\":true," : "";
+        string header = $"{{\"texture\":{JsonSerializer.Serialize(name + ".png")},{wrap}\"pixelsPerUnit\":{PixelsPerUnit},\"sprites\":[";
+        File.WriteAllText(Path.Combine(directory, name + ".atlas.json"), header + "\n" + string.Join(",\n", lines) + "\n]}\n");
+    }
+
+    static string SpriteJson(SpriteArt art, int x, int y)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
         {
-            var art = sprites[i];
             json.WriteStartObject();
             json.WriteString("name", art.Name);
-            json.WriteNumber("x", places[i].X + art.Gutter);
-            json.WriteNumber("y", places[i].Y + art.Gutter);
+            json.WriteNumber("x", x);
+            json.WriteNumber("y", y);
             json.WriteNumber("w", art.Width);
             json.WriteNumber("h", art.Height);
             json.WriteNumber("pivotX", Math.Round(art.PivotX, 4));
@@ -48,7 +56,6 @@ public static class AtlasWriter
             }
             json.WriteEndObject();
         }
-        json.WriteEndArray();
-        json.WriteEndObject();
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

@@ -26,8 +26,3 @@ public sealed record SpriteArt(string Name, int Width, int Height, Action<SKCanv
     /// <summary>Pivot for art standing on a base line <paramref name="baseY"/> texels from the top.</summary>
     public SpriteArt StandingOn(float baseY) => this with { PivotY = (Height - baseY) / Height };
 }
-
-public readonly record struct SliceBorder(int Left, int Top, int Right, int Bottom)
-{
-    public static SliceBorder All(int texels) => new(texels, texels, texels, texels);
-}

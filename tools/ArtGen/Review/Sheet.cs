@@ -10,7 +10,7 @@ public sealed class Sheet : IDisposable
     static readonly SKColor Background = Ink.Rgb(0xE8E6EE);
     static readonly SKColor Card = Ink.Rgb(0xF6F5FA);
     static readonly SKColor Text = Ink.Rgb(0x3A3550);
-    static readonly SKColor Subtle = Ink.Rgb(0x8A84A0);
+    static readonly SKColor Subtle = Ink.Rgb(0x625C78);
 
     readonly int width;
     readonly SKPictureRecorder recorder = new();
@@ -107,6 +107,3 @@ public sealed class Sheet : IDisposable
         canvas.Restore();
     }
 }
-
-/// <summary>One labelled cell of a review grid.</summary>
-public sealed record Cell(string Label, string? Note, Action<SKCanvas, SKRect> Draw);

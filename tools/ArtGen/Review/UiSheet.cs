@@ -20,12 +20,12 @@ public static class UiSheet
         sheet.Grid([Labelled(logo)], 760, 390, UiCard);
 
         var frames = ui.Where(s => s.Border != null).ToList();
-        sheet.Heading("9-slice frames, stretched to 300 x 96");
+        sheet.Heading("9-slice frames, stretched to 300 wide");
         sheet.Grid(frames.Select(s => new Cell(s.Name, BorderText(s.Border!.Value), (c, box) => Stretched(c, box, s))).ToList(), 320, 120, UiCard);
 
         var rest = ui.Where(s => s.Border == null && s != logo).ToList();
         sheet.Heading("UI sprites and icons");
-        sheet.Grid(rest.Select(Labelled).ToList(), 124, 110, UiCard);
+        sheet.Grid(rest.Select(Labelled).ToList(), 146, 110, UiCard);
 
         sheet.Heading("Scenery (pivot at the base, marked)");
         sheet.Grid(scenery.Select(s => new Cell(s.Name, $"{s.Width}x{s.Height}", (c, box) =>
@@ -56,7 +56,9 @@ public static class UiSheet
         var b = art.Border!.Value;
         int g = art.Gutter;
         var centre = new SKRectI(g + b.Left, g + b.Top, g + art.Width - b.Right, g + art.Height - b.Bottom);
-        var dest = SKRect.Create(box.MidX - 150, box.MidY - 48, 300, 96);
+        // Short frames (slider bars) only stretch sideways; the rest grow to 96 high as well.
+        float height = art.Height < 64 ? art.Height : 96;
+        var dest = SKRect.Create(box.MidX - 150, box.MidY - height / 2, 300, height);
         // Draw the sprite's own rect only: crop the gutter away first.
         using var cell = image.Subset(SKRectI.Create(g, g, art.Width, art.Height));
         centre.Offset(-g, -g);
