@@ -13,7 +13,11 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set => size = value;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
     }
 
     internal override ColliderShape ComputeShape()

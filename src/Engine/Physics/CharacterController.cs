@@ -10,9 +10,10 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    // a move is cut into steps of at most half the radius, so a quick mover cannot skip a thin wall
+    // a move is cut into steps of at most half the radius, so a quick mover cannot skip a thin wall;
+    // past 64 steps (32 radii in one call, far beyond any creature's frame) the steps grow again
     const float MaxStepPerRadius = 0.5f;
-    const int MaxSubsteps = 32;
+    const int MaxSubsteps = 64;
     const int SolveIterations = 4;
     const float Epsilon = 1e-6f;
 
@@ -28,13 +29,21 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => radius;
-        set => radius = value;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
     }
 
     public float Height
     {
         get => height;
-        set => height = value;
+        set
+        {
+            height = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The last move's actual displacement per second of that frame.</summary>
@@ -56,7 +65,7 @@ public sealed class CharacterController : Collider
             return;
         }
 
-        shape = ComputeShape();
+        PhysicsWorld.Refresh(this);
         float r = shape.Radius;
         var start = new Vector2(shape.X, shape.Z);
         var planar = new Vector2(motion.X, motion.Z);
@@ -95,8 +104,8 @@ public sealed class CharacterController : Collider
 
     void GatherObstacles(Vector2 start, Vector2 planar, float r)
     {
-        // the swept circle, with a radius to spare for where pushing out may take it
-        float reach = 2f * r;
+        // the swept circle, with half a radius to spare for where pushing out may take it
+        float reach = 1.5f * r;
         var end = start + planar;
         var min = new Vector3(MathF.Min(start.X, end.X) - reach, float.NegativeInfinity, MathF.Min(start.Y, end.Y) - reach);
         var max = new Vector3(MathF.Max(start.X, end.X) + reach, float.PositiveInfinity, MathF.Max(start.Y, end.Y) + reach);

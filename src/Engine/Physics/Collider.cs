@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// A shape on a scene object that takes part in physics while it is live (enabled, on an active
 /// object in a live scene). A trigger reports contacts and blocks nothing; a solid blocks
 /// character controllers. Contacts with colliders on <see cref="ExcludeLayers"/> are ignored,
-/// and so are contacts whose other side excludes this collider's layer.
+/// and so are contacts whose other side excludes this collider's layer. Physics reads the object's
+/// layer when the collider goes live and at every step.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -15,6 +16,9 @@ public abstract class Collider : Component
     internal int worldSlot = -1;
     internal int contactId;
     internal int queryStamp;
+
+    // the object's layer as of the last refresh: the trigger pass reads it without visiting the object
+    internal int layer;
     internal GridSpan span;
     internal ColliderShape shape;
 
@@ -47,11 +51,12 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set => center = value;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
     }
-
-    /// <summary>The scene object's physics layer.</summary>
-    public int Layer => SceneObject.Layer;
 
     /// <summary>Whether this collider is in the physics world now.</summary>
     public bool IsInWorld => worldSlot >= 0;
@@ -59,15 +64,18 @@ public abstract class Collider : Component
     /// <summary>The kinematic body whose object also hears this collider's contacts: the nearest on it or above it.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 
-    /// <summary>The world-space bounds as of the last physics step (or the last move or registration).</summary>
-    public (Vector3 Min, Vector3 Max) Bounds => (shape.Min, shape.Max);
+    /// <summary>A new size is in force at once, for moves and queries before the next step too.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsInWorld) PhysicsWorld.Refresh(this);
+    }
 
     /// <summary>The shape in world space from the transform as it is now.</summary>
     internal abstract ColliderShape ComputeShape();
 
-    /// <summary>Whether either side's excluded layers rule out a contact between the two.</summary>
+    /// <summary>Whether either side's excluded layers rule out a contact between the two (layers as of the last refresh).</summary>
     internal static bool Ignores(Collider a, Collider b) =>
-        a.ExcludeLayers.Contains(b.SceneObject.Layer) || b.ExcludeLayers.Contains(a.SceneObject.Layer);
+        a.excludeLayers.Contains(b.layer) || b.excludeLayers.Contains(a.layer);
 
     /// <summary>The largest absolute axis of the world scale, which a round shape's radius follows.</summary>
     private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

@@ -6,7 +6,12 @@ internal struct GridSpan : IEquatable<GridSpan>
     public int MinX, MinZ, MaxX, MaxZ;
     public bool Oversized;
 
+    /// <summary>A span with no cells, to subtract nothing.</summary>
+    public static GridSpan None => new() { MinX = 0, MaxX = -1, MinZ = 0, MaxZ = -1 };
+
     public readonly long CellCount => ((long)MaxX - MinX + 1) * ((long)MaxZ - MinZ + 1);
+
+    public readonly bool Contains(int x, int z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
     public readonly bool Equals(GridSpan other) =>
         MinX == other.MinX && MinZ == other.MinZ && MaxX == other.MaxX && MaxZ == other.MaxZ && Oversized == other.Oversized;

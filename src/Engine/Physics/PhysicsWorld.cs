@@ -18,7 +18,10 @@ public static class PhysicsWorld
     static readonly List<Collider> candidates = new();
     static int lastContactId;
 
-    /// <summary>Edge of a broadphase cell in world units; about the size of the smallest movers works best.</summary>
+    /// <summary>
+    /// Edge of a broadphase cell in world units. Smaller cells pair fewer far-apart colliders; larger
+    /// ones are cheaper for big triggers (the physics benchmark takes a size to compare).
+    /// </summary>
     public static float CellSize
     {
         get => grid.CellSize;
@@ -30,8 +33,6 @@ public static class PhysicsWorld
 
     /// <summary>Trigger pairs overlapping as of the last step.</summary>
     public static int ContactCount => contacts.Count;
-
-    internal static int OccupiedCellCount => grid.OccupiedCellCount;
 
     /// <summary>
     /// Clears the list and fills it with the colliders (triggers too) on the mask's layers that
@@ -64,6 +65,7 @@ public static class PhysicsWorld
     {
         if (collider.IsInWorld) return;
         collider.contactId = ++lastContactId;
+        collider.layer = collider.SceneObject.Layer;
         collider.shape = collider.ComputeShape();
         grid.Add(collider);
     }
@@ -76,6 +78,7 @@ public static class PhysicsWorld
 
     internal static void Refresh(Collider collider)
     {
+        collider.layer = collider.SceneObject.Layer;
         collider.shape = collider.ComputeShape();
         grid.Update(collider);
     }
@@ -118,7 +121,7 @@ public static class PhysicsWorld
 
             // two triggers meet in the pass of the older one only
             if (other.isTrigger && other.contactId < trigger.contactId) continue;
-            if (Collider.Ignores(trigger, other) || !ColliderShape.Overlap(trigger.shape, other.shape)) continue;
+            if (!ColliderShape.Overlap(trigger.shape, other.shape) || Collider.Ignores(trigger, other)) continue;
             contacts.Touch(trigger, other);
         }
     }

@@ -5,8 +5,10 @@ namespace Engine.Physics;
 /// <summary>
 /// The broadphase: a uniform grid over the ground plane (x–z) whose cells live in a hash table, so
 /// the arena can be any size and any sign. Each collider is filed under every cell its bounds touch
-/// (edges inclusive, so two shapes that touch share a cell) and re-filed only when that block of
-/// cells changes. A query collects each collider once, however many of its cells it crosses.
+/// (edges inclusive, so two shapes that touch share a cell); when it moves, only the cells it left
+/// and entered change. A cell leaves the table as soon as it is empty and its storage is reused,
+/// so a world in steady play allocates nothing. A query collects each collider once, however many
+/// of its cells it crosses.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -19,23 +21,26 @@ internal sealed class SpatialGrid
     // keeps cell coordinates inside int whatever a transform holds
     const float CoordinateLimit = 1e9f;
 
-    sealed class Cell
+    // a struct, so a cell's count sits in the cell array rather than one hop further away
+    struct Cell
     {
-        public long Key;
-        public Collider[] Items = new Collider[4];
+        public Collider[] Items;
         public int Count;
     }
 
     readonly List<Collider> oversized = new();
-    readonly Stack<Cell> spareCells = new();
     Collider[] colliders = new Collider[256];
     int colliderCount;
 
-    // open addressing with linear probing; an entry is a cell index + 1, 0 is empty
-    int[] table = new int[256];
-    int tableShift = 64 - 8;
+    // open addressing with linear probing and backward-shift deletion; an entry is a cell index + 1, 0 is empty
+    long[] keys = new long[256];
+    int[] entries = new int[256];
+    int tableShift = 64 - 8, tableCount;
+
+    // cells by index; an index freed by an emptied cell is handed out again with its storage
     Cell[] cells = new Cell[128];
-    int cellCount;
+    int[] freeCells = new int[128];
+    int freeCount, cellsUsed;
 
     float cellSize, inverseCellSize;
     int stamp;
@@ -49,7 +54,8 @@ internal sealed class SpatialGrid
         {
             if (value == cellSize) return;
             SetCellSize(value);
-            RefileAll();
+            DropAllCells();
+            for (int i = 0; i < colliderCount; i++) File(colliders[i]);
         }
     }
 
@@ -57,34 +63,22 @@ internal sealed class SpatialGrid
 
     public Collider this[int index] => colliders[index];
 
-    /// <summary>Cells that hold at least one collider (for tests and the benchmark).</summary>
-    public int OccupiedCellCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < cellCount; i++)
-            {
-                if (cells[i].Count > 0) n++;
-            }
-
-            return n;
-        }
-    }
-
     /// <summary>Adds a collider whose shape is already computed.</summary>
     public void Add(Collider collider)
     {
         if (colliderCount == colliders.Length) Array.Resize(ref colliders, colliderCount * 2);
         collider.worldSlot = colliderCount;
         colliders[colliderCount++] = collider;
-        File(collider, SpanOf(collider.shape.Min, collider.shape.Max));
+        File(collider);
     }
 
     public void Remove(Collider collider)
     {
+        var span = collider.span;
+        if (span.Oversized) oversized.Remove(collider);
+        else RemoveFromCells(collider, span, GridSpan.None);
+
         int slot = collider.worldSlot;
-        Unfile(collider);
         int last = --colliderCount;
         if (slot != last)
         {
@@ -96,13 +90,17 @@ internal sealed class SpatialGrid
         collider.worldSlot = -1;
     }
 
-    /// <summary>Re-files a collider after its shape changed; nothing happens while it stays in the same cells.</summary>
+    /// <summary>Re-files a collider after its shape changed: only the cells it left and entered are touched.</summary>
     public void Update(Collider collider)
     {
-        var span = SpanOf(collider.shape.Min, collider.shape.Max);
-        if (span.Equals(collider.span)) return;
-        Unfile(collider);
-        File(collider, span);
+        var old = collider.span;
+        var now = SpanOf(collider.shape.Min, collider.shape.Max);
+        if (now.Equals(old)) return;
+        collider.span = now;
+        if (old.Oversized) oversized.Remove(collider);
+        else RemoveFromCells(collider, old, now.Oversized ? GridSpan.None : now);
+        if (now.Oversized) oversized.Add(collider);
+        else AddToCells(collider, now, old.Oversized ? GridSpan.None : old);
     }
 
     /// <summary>Appends every collider whose cells meet the box to the list, each once.</summary>
@@ -120,10 +118,11 @@ internal sealed class SpatialGrid
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
-                int index = Find(Key(x, z));
-                if (index < 0) continue;
-                var cell = cells[index];
-                for (int i = 0; i < cell.Count; i++) Collect(cell.Items[i], mark, into);
+                int slot = FindSlot(Key(x, z));
+                if (slot < 0) continue;
+                ref var cell = ref cells[entries[slot] - 1];
+                var items = cell.Items;
+                for (int i = 0; i < cell.Count; i++) Collect(items[i], mark, into);
             }
         }
 
@@ -163,18 +162,27 @@ internal sealed class SpatialGrid
         inverseCellSize = 1f / size;
     }
 
-    void RefileAll()
+    void File(Collider collider)
     {
-        DropAllCells();
-        for (int i = 0; i < colliderCount; i++) File(colliders[i], SpanOf(colliders[i].shape.Min, colliders[i].shape.Max));
+        var span = SpanOf(collider.shape.Min, collider.shape.Max);
+        collider.span = span;
+        if (span.Oversized) oversized.Add(collider);
+        else AddToCells(collider, span, GridSpan.None);
     }
 
     void DropAllCells()
     {
-        for (int i = 0; i < cellCount; i++) Recycle(cells[i]);
-        Array.Clear(cells, 0, cellCount);
-        Array.Clear(table);
-        cellCount = 0;
+        for (int i = 0; i < cellsUsed; i++)
+        {
+            ref var cell = ref cells[i];
+            Array.Clear(cell.Items, 0, cell.Count);
+            cell.Count = 0;
+        }
+
+        Array.Clear(entries);
+        tableCount = 0;
+        freeCount = 0;
+        for (int i = cellsUsed - 1; i >= 0; i--) FreeCell(i);
         oversized.Clear();
     }
 
@@ -196,40 +204,31 @@ internal sealed class SpatialGrid
 
     int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> tableShift);
 
-    void File(Collider collider, GridSpan span)
+    void AddToCells(Collider collider, GridSpan span, GridSpan except)
     {
-        collider.span = span;
-        if (span.Oversized)
-        {
-            oversized.Add(collider);
-            return;
-        }
-
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
-                var cell = cells[FindOrAdd(Key(x, z))];
+                if (except.Contains(x, z)) continue;
+                int index = FindOrAddCell(Key(x, z));
+                ref var cell = ref cells[index];
                 if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
                 cell.Items[cell.Count++] = collider;
             }
         }
     }
 
-    void Unfile(Collider collider)
+    void RemoveFromCells(Collider collider, GridSpan span, GridSpan except)
     {
-        var span = collider.span;
-        if (span.Oversized)
-        {
-            oversized.Remove(collider);
-            return;
-        }
-
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
-                var cell = cells[Find(Key(x, z))];
+                if (except.Contains(x, z)) continue;
+                int slot = FindSlot(Key(x, z));
+                int index = entries[slot] - 1;
+                ref var cell = ref cells[index];
                 int last = cell.Count - 1;
                 for (int i = last; i >= 0; i--)
                 {
@@ -239,87 +238,97 @@ internal sealed class SpatialGrid
                     cell.Count = last;
                     break;
                 }
+
+                if (cell.Count == 0)
+                {
+                    DeleteSlot(slot);
+                    FreeCell(index);
+                }
             }
         }
     }
 
-    int Find(long key)
+    int FindSlot(long key)
     {
-        int mask = table.Length - 1;
+        int mask = entries.Length - 1;
         for (int i = Home(key); ; i = (i + 1) & mask)
         {
-            int entry = table[i];
-            if (entry == 0) return -1;
-            if (cells[entry - 1].Key == key) return entry - 1;
+            if (entries[i] == 0) return -1;
+            if (keys[i] == key) return i;
         }
     }
 
-    int FindOrAdd(long key)
+    /// <summary>The index of the key's cell, made when missing. Take the cell by reference only after this: it may grow the array.</summary>
+    int FindOrAddCell(long key)
     {
-        int mask = table.Length - 1;
+        int mask = entries.Length - 1;
         int i = Home(key);
-        for (; ; i = (i + 1) & mask)
+        for (; entries[i] != 0; i = (i + 1) & mask)
         {
-            int entry = table[i];
-            if (entry == 0) break;
-            if (cells[entry - 1].Key == key) return entry - 1;
+            if (keys[i] == key) return entries[i] - 1;
         }
 
-        if ((cellCount + 1) * 2 > table.Length)
+        if ((tableCount + 1) * 2 > entries.Length)
         {
-            Rehash();
-            return FindOrAdd(key);
+            Grow();
+            return FindOrAddCell(key);
         }
 
-        var cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
-        cell.Key = key;
-        if (cellCount == cells.Length) Array.Resize(ref cells, cellCount * 2);
-        cells[cellCount++] = cell;
-        table[i] = cellCount;
-        return cellCount - 1;
+        int index = TakeCell();
+        keys[i] = key;
+        entries[i] = index + 1;
+        tableCount++;
+        return index;
     }
 
-    /// <summary>
-    /// Makes room: empty cells are dropped (the table never deletes one by one), and the table
-    /// doubles only when the cells in use would fill more than a quarter of it.
-    /// </summary>
-    void Rehash()
+    /// <summary>Linear probing can delete without tombstones: later entries of the run move back into the hole.</summary>
+    void DeleteSlot(int hole)
     {
-        int kept = 0;
-        for (int i = 0; i < cellCount; i++)
+        int mask = entries.Length - 1;
+        for (int j = (hole + 1) & mask; entries[j] != 0; j = (j + 1) & mask)
         {
-            var cell = cells[i];
-            if (cell.Count == 0) Recycle(cell);
-            else cells[kept++] = cell;
+            int home = Home(keys[j]);
+            bool staysPut = hole <= j ? hole < home && home <= j : hole < home || home <= j;
+            if (staysPut) continue;
+            keys[hole] = keys[j];
+            entries[hole] = entries[j];
+            hole = j;
         }
 
-        Array.Clear(cells, kept, cellCount - kept);
-        cellCount = kept;
-        int capacity = table.Length;
-        while (kept * 4 > capacity) capacity *= 2;
-        if (capacity != table.Length)
-        {
-            table = new int[capacity];
-            tableShift = 64 - BitOperations.Log2((uint)capacity);
-        }
-        else
-        {
-            Array.Clear(table);
-        }
-
-        int mask = capacity - 1;
-        for (int c = 0; c < cellCount; c++)
-        {
-            int i = Home(cells[c].Key);
-            while (table[i] != 0) i = (i + 1) & mask;
-            table[i] = c + 1;
-        }
+        entries[hole] = 0;
+        tableCount--;
     }
 
-    void Recycle(Cell cell)
+    void Grow()
     {
-        Array.Clear(cell.Items, 0, cell.Count);
-        cell.Count = 0;
-        spareCells.Push(cell);
+        var oldKeys = keys;
+        var oldEntries = entries;
+        keys = new long[oldKeys.Length * 2];
+        entries = new int[oldEntries.Length * 2];
+        tableShift--;
+        int mask = entries.Length - 1;
+        for (int s = 0; s < oldEntries.Length; s++)
+        {
+            if (oldEntries[s] == 0) continue;
+            int i = Home(oldKeys[s]);
+            while (entries[i] != 0) i = (i + 1) & mask;
+            keys[i] = oldKeys[s];
+            entries[i] = oldEntries[s];
+        }
     }
+
+    int TakeCell()
+    {
+        if (freeCount > 0) return freeCells[--freeCount];
+        if (cellsUsed == cells.Length)
+        {
+            Array.Resize(ref cells, cellsUsed * 2);
+            Array.Resize(ref freeCells, cellsUsed * 2);
+        }
+
+        cells[cellsUsed].Items = new Collider[16];
+        return cellsUsed++;
+    }
+
+    void FreeCell(int index) => freeCells[freeCount++] = index;
 }

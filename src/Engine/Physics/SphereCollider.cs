@@ -8,7 +8,11 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = value;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
     }
 
     internal override ColliderShape ComputeShape()

@@ -24,7 +24,7 @@ public sealed class TriggerContactTests : PhysicsTest
         Assert.Empty(StepAndHear());
     }
 
-    public static TheoryData<string, string, int, int, bool> Pairs => new()
+    public static TheoryData<string, int, int, int, bool> Pairs => new()
     {
         // other side's kind, other's layer, trigger's excluded layers, other's excluded layers, contact?
         { "solid sphere", CreatureLayer, 0, 0, true },
@@ -122,6 +122,24 @@ public sealed class TriggerContactTests : PhysicsTest
         Assert.Equal(new[] { "zone Exit creature", "root Exit creature", "creature Exit zone" }, StepAndHear());
     }
 
+    sealed class Thrower : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("handler fault");
+    }
+
+    [Fact]
+    public void A_throwing_handler_does_not_keep_the_contact_from_anyone_else()
+    {
+        var zone = Sphere("zone", Vector3.Zero, radius: 3f, trigger: true);
+        zone.SceneObject.AddComponent<Thrower>();
+        zone.SceneObject.AddComponent<Listener>();
+        var creature = Sphere("creature", new Vector3(1, 0, 0));
+        Assert.Equal(new[] { "zone Enter creature", "zone Enter creature", "creature Enter zone" }, StepAndHear());
+
+        creature.Transform.Position = Far;
+        Assert.Equal(new[] { "zone Exit creature", "zone Exit creature", "creature Exit zone" }, StepAndHear());
+    }
+
     [Fact]
     public void A_body_on_the_collider_s_own_object_tells_it_once()
     {
@@ -133,12 +151,15 @@ public sealed class TriggerContactTests : PhysicsTest
     }
 
     [Fact]
-    public void A_collider_that_goes_live_inside_a_trigger_enters_at_the_next_step_and_templates_never_do()
+    public void A_copy_of_a_template_takes_part_with_its_set_up_and_the_template_does_not()
     {
         Sphere("zone", Vector3.Zero, radius: 3f, trigger: true);
         var template = SceneObject.CreateTemplate("creature");
         template.AddComponent<Listener>();
-        template.AddComponent<SphereCollider>();
+        template.Transform.Position = new Vector3(6, 0, 0);
+
+        // reaches the zone only if the copy keeps the template's radius
+        template.AddComponent<SphereCollider>().Radius = 4f;
         Assert.Empty(StepAndHear());
 
         var copy = EngineObject.Instantiate(template);
