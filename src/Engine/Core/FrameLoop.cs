@@ -105,6 +105,8 @@ public static class FrameLoop
         Tweening.Tweens.Reset();
         Rendering.SpriteRenderer.Reset();
         Rendering.Camera.Reset();
+        Resources.Reset();
+        Localization.Locales.Reset();
         OnInput = OnUiEvents = OnPhysicsStep = OnTweens = null;
     }
 }

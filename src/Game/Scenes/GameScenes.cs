@@ -10,7 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(BootstrapSceneBuilder.SceneName, BootstrapSceneBuilder.Build);
-        SceneManager.Register("Menu", MenuSceneBuilder.Build);
-        SceneManager.Register("Arena Additive", ArenaSceneBuilder.Build);
+        SceneManager.Register(Constants.Scenes.MenuScene, MenuSceneBuilder.Build);
+        SceneManager.Register(Constants.Scenes.GameAdditiveScene, ArenaSceneBuilder.Build);
     }
 }

@@ -15,7 +15,7 @@ public sealed class BootstrapState : IGameState
     public void Enter()
     {
         RegisterServices();
-        stateMachine.Enter<LoadSceneState, LoadScenePayload>(new LoadScenePayload("Menu", null));
+        stateMachine.Enter<LoadSceneState, LoadScenePayload>(new LoadScenePayload(Constants.Scenes.MenuScene, null));
     }
 
     public void Exit()
@@ -25,5 +25,14 @@ public sealed class BootstrapState : IGameState
     // Each service may use the ones registered before it, never a later one.
     void RegisterServices()
     {
+        // builds the input action maps with the player controls off
+        Services.Register(new InputService());
+        Services.Register(new GameFactory());
+        Services.Register(new PoolingService(routineRunner));
+        var saver = new JsonDataSaver();
+        Services.Register<IDataSaver>(saver);
+        // loads both save files (or builds defaults) before anything can read the settings
+        Services.Register(new DataProvider(saver));
+        Services.Register(new WalletService(Services.Get<DataProvider>()!));
     }
 }

@@ -27,7 +27,7 @@ public sealed class LoadSceneState : IPayloadGameState<LoadScenePayload>
 
     void OnLoaded()
     {
-        // TODO-LEAD Resources.UnloadUnusedAssets();
+        Resources.UnloadUnusedAssets();
         stateMachine.Enter<GameLoopState>();
     }
 }

@@ -1,0 +1,29 @@
+namespace FlockArena;
+
+/// <summary>The player's cosmetics: what is equipped and what is unlocked.</summary>
+[Serializable]
+public sealed class CustomsData : IData
+{
+    public EquipedCustoms Customs = new(DefaultItems());
+
+    /// <summary>Unlocked items in the order they were unlocked, without repeats.</summary>
+    public List<ItemId> OpenedCustoms = new(DefaultItems());
+
+    public bool IsCustomOpened(ItemId id) => OpenedCustoms.Contains(id);
+
+    /// <summary>Unlocks the item (once); the caller saves.</summary>
+    public void OpenCustom(ItemId id)
+    {
+        if (!IsCustomOpened(id)) OpenedCustoms.Add(id);
+    }
+
+    public void OnLoaded()
+    {
+        // a file that holds null where a list belongs is treated as if the key were missing
+        if (Customs?.Raw is null) Customs = new EquipedCustoms(DefaultItems());
+        OpenedCustoms ??= new List<ItemId>(DefaultItems());
+        Customs.CheckIfValid();
+    }
+
+    static ItemId[] DefaultItems() => [Constants.DefaultSkin, Constants.DefaultProjectile, Constants.DefaultArea];
+}

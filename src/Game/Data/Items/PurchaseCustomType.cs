@@ -1,0 +1,8 @@
+namespace FlockArena;
+
+/// <summary>How a locked item is meant to be unlocked.</summary>
+public enum PurchaseCustomType : sbyte
+{
+    Coins = 0,
+    Ad = 1,
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace FlockArena;
+
+/// <summary>A deadline on the game clock: it does not run out while the game is paused.</summary>
+[Serializable]
+public sealed class SimpleTimer
+{
+    float expirationTime;
+
+    public void Start(float lifetimeSeconds) => expirationTime = Time.GameTime + lifetimeSeconds;
+
+    public bool IsExpired => Time.GameTime > expirationTime;
+}
