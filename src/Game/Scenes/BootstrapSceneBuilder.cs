@@ -7,7 +7,7 @@ using UIPopups.EasingFunctions;
 namespace FlockArena;
 
 /// <summary>
-/// The first scene: the bootstrapper and, under it, the loading curtain. The curtain starts
+/// The first scene: the bootstrapper and, under it, the loading curtain and the item catalogue. The curtain starts
 /// shown, so the first load never flashes the scene behind it.
 /// </summary>
 internal static class BootstrapSceneBuilder
@@ -26,6 +26,8 @@ internal static class BootstrapSceneBuilder
         var curtain = BuildCurtain(root.Transform);
         var bootstrapper = root.AddComponent<GameBootstrapper>();
         bootstrapper.loadingCurtain = curtain;
+        // the catalogue lives for the whole run, beside the services
+        new SceneObject("Database", root.Transform).AddComponent<Database>();
     }
 
     static FadePopupUI BuildCurtain(Transform parent)

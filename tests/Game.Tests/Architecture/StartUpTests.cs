@@ -17,6 +17,9 @@ public sealed class StartUpTests : GameTest
         Assert.Equal(FlockArena.Game.TargetFrameRate, Application.TargetFrameRate);
         Assert.IsType<LoadSceneState>(game.GameStateMachine.ActiveState);
         Assert.True(Curtain().IsShowing);
+        Assert.NotNull(FlockArena.Services.Get<DataProvider>());
+        Assert.NotNull(FlockArena.Services.Get<InputService>());
+        Assert.Equal(CustomType.Skin, Database.GetCustom(Constants.DefaultSkin).Type);
 
         Frame();
         Assert.NotNull(SceneManager.GetSceneByName("Menu"));
