@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.UI;
 
 namespace FlockArena;
 
@@ -48,6 +49,16 @@ public sealed class InputService : IService
         return false;
     }
 
-    // The UI event system's "is this pointer over UI" test by finger id; it has none yet.
-    static bool UIPointerTest(int fingerId) => false;
+    // Whether that finger stands over a target of the last UI layout.
+    static bool UIPointerTest(int fingerId)
+    {
+        var touches = Touchscreen.current?.Touches;
+        if (touches is null) return false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == fingerId) return EventSystem.IsOverUI(touches[i].Position.ReadValue());
+        }
+
+        return false;
+    }
 }

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Press and release landed on this object.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}
