@@ -53,6 +53,11 @@ internal static class DesktopHost
         var fonts = FontSet.Load();
         var uiPainter = new RaylibUiPainter(fonts);
         var worldPainter = new WorldPainter();
+        // before the game boots: its services ask for the motor and the volume at start-up
+        var audio = RaylibAudioDevice.Open(options.Mute);
+        GamepadHaptics.Install();
+        // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
+        Engine.Input.InputSystem.Feed = new RaylibInputFeed();
 
         GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
@@ -71,6 +76,7 @@ internal static class DesktopHost
             FrameLoop.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             FrameLoop.Step(Raylib.GetFrameTime());
+            audio.Update();
 
             quitting = Raylib.WindowShouldClose() || Application.QuitRequested
                 || (options.QuitAfterSeconds is { } limit && Time.UnscaledTime >= limit);
@@ -92,6 +98,7 @@ internal static class DesktopHost
         // GPU resources go before the context does
         fonts.Dispose();
         HostTextures.UnloadAll();
+        audio.Close();
         Raylib.CloseWindow();
         return 0;
     }

@@ -34,5 +34,7 @@ public sealed class BootstrapState : IGameState
         // loads both save files (or builds defaults) before anything can read the settings
         Services.Register(new DataProvider(saver));
         Services.Register(new WalletService(Services.Get<DataProvider>()!));
+        // the very PlayerData the provider holds, so a changed setting takes effect at once
+        Services.Register(new VibrationService(Services.Get<DataProvider>()!.PlayerData));
     }
 }
