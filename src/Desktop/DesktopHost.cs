@@ -52,7 +52,7 @@ internal static class DesktopHost
 
         var fonts = FontSet.Load();
         var uiPainter = new RaylibUiPainter(fonts);
-        var worldPainter = new WorldPainter();
+        var worldPainter = new WorldPainter(fonts);
         // before the game boots: its services ask for the motor and the volume at start-up
         var audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
@@ -96,6 +96,7 @@ internal static class DesktopHost
         FrameLoop.NotifyQuit();
         Log.Info("Flock Arena closed.");
         // GPU resources go before the context does
+        worldPainter.Dispose();
         fonts.Dispose();
         HostTextures.UnloadAll();
         audio.Close();

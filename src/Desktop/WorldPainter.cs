@@ -1,43 +1,82 @@
 using System.Numerics;
+using Engine;
 using Engine.Rendering;
 using Raylib_cs;
 
 namespace FlockArena.Desktop;
 
 /// <summary>
-/// Draws the world through the main camera: every sprite renderer as a textured quad in its
-/// transform's plane, sorted by order and then back to front, in as few batches as textures allow.
+/// Draws the world through the main camera, then its labels. Flat sprites (the ground, capture
+/// areas, shadows) go first, in sorting order and back to front, without writing depth, so
+/// nothing standing on them is ever hidden. Billboards follow, depth-tested, grouped by
+/// shader and texture and back to front within a group: a full arena is a handful of draw
+/// calls because per-sprite shader values travel in vertex data.
 /// </summary>
-internal sealed class WorldPainter
+internal sealed class WorldPainter : IDisposable
 {
+    const int OrderBias = 1 << 14;
+    const int TextureBits = 12;
+    const int BillboardBit = 62;
+    const int MaxOrder = (1 << 15) - 1;
+
+    readonly WorldShaders shaders = new();
+    readonly WorldLabelPainter labels;
+    readonly QuadBatch batch = new();
     SpriteRenderer[] order = new SpriteRenderer[256];
-    float[] keys = new float[256];
+    ulong[] keys = new ulong[256];
+
+    public WorldPainter(FontSet fonts) => labels = new WorldLabelPainter(fonts);
+
+    /// <summary>Draw calls of the last frame's world and labels (a benchmark reports it).</summary>
+    public static int DrawCalls { get; private set; }
+
+    /// <summary>Quads of the last frame's world and labels.</summary>
+    public static int Quads { get; private set; }
 
     public void Draw(Engine.Rendering.Camera camera, int screenWidth, int screenHeight)
     {
-        var t = camera.Transform;
-        var view = new Camera3D
-        {
-            Position = t.Position,
-            Target = t.Position + t.Forward,
-            Up = t.Up,
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
+        batch.BeginFrame();
+        var view = new ViewFrame(camera, screenWidth, screenHeight);
+
+        // our own matrices: the engine's world is left-handed, and raylib's look-at would mirror it
+        Rlgl.DrawRenderBatchActive();
+        var previousProjection = Rlgl.GetMatrixProjection();
+        var previousModelView = Rlgl.GetMatrixModelview();
+        // raylib's matrices are for column vectors: the transposes of System.Numerics ones
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix(view.Aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
-        int n = Sort(t.Position);
-        for (int i = 0; i < n; i++) DrawSprite(order[i]);
+        int n = Collect(view);
+        Array.Sort(keys, order, 0, n);
+        bool depthTest = false;
+        for (int i = 0; i < n; i++)
+        {
+            if (!depthTest && (keys[i] >> BillboardBit) != 0)
+            {
+                batch.Flush();
+                Rlgl.EnableDepthTest();
+                depthTest = true;
+            }
 
+            DrawSprite(order[i], view);
+        }
+
+        batch.Finish();
+        Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Raylib.EndMode3D();
+        Rlgl.SetMatrixProjection(previousProjection);
+        Rlgl.SetMatrixModelView(previousModelView);
+
+        labels.Draw(camera, new Vector2(screenWidth, screenHeight), batch, shaders.Text);
+        batch.Finish();
+        DrawCalls = batch.DrawCalls;
+        Quads = batch.Quads;
     }
 
-    int Sort(Vector3 eye)
+    /// <summary>Culls to the view and builds the sort keys: pass, order, shader and texture (billboards), then far to near.</summary>
+    int Collect(in ViewFrame view)
     {
         var active = SpriteRenderer.Active;
         if (order.Length < active.Count)
@@ -50,45 +89,121 @@ internal sealed class WorldPainter
         for (int i = 0; i < active.Count; i++)
         {
             var r = active[i];
-            if (r.Sprite is null) continue;
-            order[n] = r;
-            // order first, then farther first
-            keys[n] = r.SortingOrder * 100000f - Vector3.Distance(eye, r.Transform.Position);
-            n++;
+            var sprite = r.Sprite;
+            if (sprite is null || r.Color.A <= 0f || !HostTextures.TryGet(sprite.Texture, out var texture)) continue;
+            var rect = r.LocalRect;
+            r.GetWorldPlane(view.Right, view.Up, out var origin, out var axisX, out var axisY);
+            var centre = origin + axisX * (rect.X + rect.Width * 0.5f) + axisY * (rect.Y + rect.Height * 0.5f);
+            float radius = 0.5f * (axisX.Length() * rect.Width + axisY.Length() * rect.Height);
+            if (!view.Sees(centre, radius, out float depth)) continue;
+
+            ulong orderBits = (ulong)Math.Clamp(r.SortingOrder + OrderBias, 0, MaxOrder);
+            ulong key = orderBits << 47;
+            if (r.Billboard)
+            {
+                // all billboards are parallel to the screen: the pivot's depth sorts them exactly
+                depth = view.Depth(origin);
+                var shader = shaders.For(r.SharedMaterial);
+                ulong group = ((ulong)shader.Index << TextureBits) | (texture.Id & ((1u << TextureBits) - 1));
+                key |= (1UL << BillboardBit) | (group << 32);
+            }
+
+            // far first: a larger depth gives a smaller key (positive floats sort as their bits)
+            keys[n] = key | (uint.MaxValue - BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f)));
+            order[n++] = r;
         }
 
-        Array.Sort(keys, order, 0, n);
         return n;
     }
 
-    static void DrawSprite(SpriteRenderer renderer)
+    void DrawSprite(SpriteRenderer r, in ViewFrame view)
     {
-        var sprite = renderer.Sprite!;
-        if (!HostTextures.TryGet(sprite.Texture, out var texture)) return;
-        var size = sprite.WorldSize;
-        float left = -sprite.Pivot.X * size.X, right = left + size.X;
-        float bottom = -sprite.Pivot.Y * size.Y, top = bottom + size.Y;
+        var sprite = r.Sprite!;
+        HostTextures.TryGet(sprite.Texture, out var texture);
+        var shader = shaders.For(r.SharedMaterial);
+        batch.Use(shader, texture.Id);
+
+        var tint = r.Color;
         var uv = sprite.UvRect;
-        float u0 = uv.X, u1 = uv.X + uv.Z, v0 = uv.Y, v1 = uv.Y + uv.W;
-        if (renderer.FlipX) (u0, u1) = (u1, u0);
-        var m = renderer.Transform.LocalToWorld;
-        var c = RaylibColor.From(renderer.Color);
+        float valueA = 0f, valueB = 0f;
+        switch (shader.Packing)
+        {
+            case VertexPacking.NormalFloat when r.TryGetDrawnValue(shader.PropertyId, out var f):
+                valueA = f.X;
+                break;
+            case VertexPacking.TintColor when r.TryGetDrawnValue(shader.PropertyId, out var c):
+                tint *= new Engine.Color(c.X, c.Y, c.Z, c.W);
+                break;
+            case VertexPacking.UvRemap:
+                if (r.TryGetDrawnValue(shader.PropertyId, out var remap)) uv = remap;
+                if (uv.Z <= 0f || uv.W <= 0f) return;
+                break;
+        }
 
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(m, left, top, u0, v0);
-        Vertex(m, left, bottom, u0, v1);
-        Vertex(m, right, bottom, u1, v1);
-        Vertex(m, right, top, u1, v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var color = RaylibColor.From(tint);
+        var rect = r.LocalRect;
+        r.GetWorldPlane(view.Right, view.Up, out var origin, out var axisX, out var axisY);
+        // a remapped pattern fills the whole quad: it neither flips nor tiles
+        bool remapped = shader.Packing == VertexPacking.UvRemap;
+        float u0 = uv.X, u1 = uv.X + uv.Z;
+        if (r.FlipX && !remapped) (u0, u1) = (u1, u0);
+        var quad = new Quad(origin, axisX, axisY, color, remapped ? new Vector2(uv.Z, uv.W) : default, valueA, valueB);
+
+        var tile = sprite.WorldSize;
+        bool tiled = !remapped && r.TiledSize.X > 0f && r.TiledSize.Y > 0f && tile.X > 0f && tile.Y > 0f;
+        if (!tiled)
+        {
+            Emit(quad, rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, u0, uv.Y, u1, uv.Y + uv.W);
+            return;
+        }
+
+        if (sprite.Texture.Repeat && uv == new Vector4(0f, 0f, 1f, 1f))
+        {
+            // a whole repeating texture: one quad, the GPU wraps it
+            float repeatsX = rect.Width / tile.X, repeatsY = rect.Height / tile.Y;
+            Emit(quad, rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, u0 * repeatsX, 1f - repeatsY, u1 * repeatsX, 1f);
+            return;
+        }
+
+        // whole tiles from the bottom-left corner, the last row and column cut; tiles out of view are skipped
+        float right = rect.X + rect.Width, top = rect.Y + rect.Height;
+        float tileRadius = 0.5f * (axisX.Length() * tile.X + axisY.Length() * tile.Y);
+        for (float y = rect.Y; y < top - 1e-4f; y += tile.Y)
+        {
+            float y1 = MathF.Min(y + tile.Y, top);
+            float vTop = uv.Y + uv.W * (1f - (y1 - y) / tile.Y);
+            for (float x = rect.X; x < right - 1e-4f; x += tile.X)
+            {
+                float x1 = MathF.Min(x + tile.X, right);
+                if (!view.Sees(origin + axisX * ((x + x1) * 0.5f) + axisY * ((y + y1) * 0.5f), tileRadius, out _)) continue;
+                Emit(quad, x, y, x1, y1, u0, vTop, u0 + (u1 - u0) * ((x1 - x) / tile.X), uv.Y + uv.W);
+            }
+        }
     }
 
-    static void Vertex(in Matrix4x4 m, float x, float y, float u, float v)
+    /// <summary>One sprite's placement and per-sprite values, shared by its tiles.</summary>
+    readonly record struct Quad(Vector3 Origin, Vector3 AxisX, Vector3 AxisY, Raylib_cs.Color Color, Vector2 SignedSize, float ValueA, float ValueB);
+
+    /// <summary>Corners top-left, bottom-left, bottom-right, top-right of a rectangle in the sprite's plane; v runs down from the top.</summary>
+    void Emit(in Quad q, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom)
     {
-        var p = Vector3.Transform(new Vector3(x, y, 0f), m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        batch.Reserve();
+        QuadBatch.Color(q.Color);
+        bool signed = q.SignedSize != default;
+        if (!signed) QuadBatch.Values(q.ValueA, q.ValueB);
+        var bottomLeft = q.Origin + q.AxisX * x0 + q.AxisY * y0;
+        var dx = q.AxisX * (x1 - x0);
+        var dy = q.AxisY * (y1 - y0);
+        // the signs tell a remapping shader which corner it is at (minus: left, top)
+        if (signed) QuadBatch.Values(-q.SignedSize.X, -q.SignedSize.Y);
+        QuadBatch.Vertex(bottomLeft + dy, u0, vTop);
+        if (signed) QuadBatch.Values(-q.SignedSize.X, q.SignedSize.Y);
+        QuadBatch.Vertex(bottomLeft, u0, vBottom);
+        if (signed) QuadBatch.Values(q.SignedSize.X, q.SignedSize.Y);
+        QuadBatch.Vertex(bottomLeft + dx, u1, vBottom);
+        if (signed) QuadBatch.Values(q.SignedSize.X, -q.SignedSize.Y);
+        QuadBatch.Vertex(bottomLeft + dx + dy, u1, vTop);
     }
+
+    public void Dispose() => shaders.Dispose();
 }

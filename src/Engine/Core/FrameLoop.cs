@@ -104,6 +104,7 @@ public static class FrameLoop
         UI.EventSystem.Reset();
         Tweening.Tweens.Reset();
         Rendering.SpriteRenderer.Reset();
+        Rendering.WorldText.Reset();
         Rendering.Camera.Reset();
         Resources.Reset();
         Localization.Locales.Reset();

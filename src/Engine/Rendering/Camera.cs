@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>A perspective camera looking down its transform's forward axis.</summary>
+/// <summary>
+/// A perspective camera looking down its transform's forward axis. Camera space is left-handed
+/// like the world: x right, y up, z forward (the view depth), so the world never shows mirrored.
+/// </summary>
 public sealed class Camera : Component
 {
     [SerializeField] internal float fieldOfView = 50f;
@@ -39,6 +42,47 @@ public sealed class Camera : Component
     }
 
     public Vector3 Position => Transform.Position;
+
+    /// <summary>World to camera space (x right, y up, z forward); scale is ignored.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation));
+        }
+    }
+
+    /// <summary>
+    /// Camera space to clip space, OpenGL style: w is the view depth and z/w runs from −1 at the
+    /// near plane to 1 at the far plane. For row vectors, like every System.Numerics matrix.
+    /// </summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
+    {
+        float f = 1f / MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        float n = nearClip, far = farClip;
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + n) / (far - n), 1f,
+            0f, 0f, -2f * far * n / (far - n), 0f);
+    }
+
+    /// <summary>Screen pixels per world unit at a view depth: how big one unit looks there.</summary>
+    public float PixelsPerUnitAt(float depth, float screenHeight) =>
+        screenHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(fieldOfView * (MathF.PI / 360f)));
+
+    /// <summary>
+    /// A world point on the screen: x and y in pixels from the top-left corner, z the view depth
+    /// (zero or less when the point is behind the camera, and then x and y mean nothing).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var p = Vector3.Transform(world, WorldToCameraMatrix);
+        if (p.Z <= 0f) return new Vector3(0f, 0f, p.Z);
+        float k = PixelsPerUnitAt(p.Z, screenSize.Y);
+        return new Vector3(screenSize.X * 0.5f + p.X * k, screenSize.Y * 0.5f - p.Y * k, p.Z);
+    }
 
     protected internal override void OnEnable() => Main = this;
 

@@ -1,20 +1,32 @@
+using System.Numerics;
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws a sprite as a quad in its transform's x–y plane (pivot at the origin). Transparent
-/// sprites are drawn back to front; <see cref="SortingOrder"/> breaks ties and layers flat ones.
+/// Draws a sprite as a quad with the pivot at its transform's origin: in the transform's x–y
+/// plane (rotate the transform to lay it flat on the ground), or, as a billboard, facing the
+/// camera and standing on its pivot. Flat sprites are painted first, in <see cref="SortingOrder"/>
+/// and then back to front, and never hide billboards; billboards are depth-tested and sorted
+/// back to front within each material.
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    static readonly List<SpriteRenderer> active = new();
+    static readonly LiveList<SpriteRenderer> active = new(static x => ref x.activeIndex);
     int activeIndex = -1;
 
     [SerializeField] internal Sprite? sprite;
     [SerializeField] internal Color color = Color.White;
     [SerializeField] internal bool flipX;
     [SerializeField] internal int sortingOrder;
+    [SerializeField] internal Material? sharedMaterial;
+    [SerializeField] internal bool billboard;
+    [SerializeField] internal Vector2 tiledSize;
 
-    public static IReadOnlyList<SpriteRenderer> Active => active;
+    Material? ownMaterial;
+    MaterialPropertyBlock? block;
+
+    public static IReadOnlyList<SpriteRenderer> Active => active.Items;
 
     public Sprite? Sprite
     {
@@ -40,22 +52,130 @@ public sealed class SpriteRenderer : Component
         set => sortingOrder = value;
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Faces the camera, standing on the sprite's pivot, whatever the transform's rotation.</summary>
+    public bool Billboard
     {
-        activeIndex = active.Count;
-        active.Add(this);
+        get => billboard;
+        set => billboard = value;
     }
 
-    protected internal override void OnDisable()
+    /// <summary>
+    /// Zero draws the sprite once; otherwise the sprite repeats to fill this size in local units
+    /// (a ground), placed by the sprite's pivot like a single sprite of that size.
+    /// </summary>
+    public Vector2 TiledSize
     {
-        // swap-remove: drawing sorts anyway, so the order here does not matter
-        int last = active.Count - 1;
-        var moved = active[last];
-        active[activeIndex] = moved;
-        moved.activeIndex = activeIndex;
-        active.RemoveAt(last);
-        activeIndex = -1;
+        get => tiledSize;
+        set => tiledSize = value;
     }
+
+    /// <summary>The material as set up, shared with every renderer that uses it (null draws with the default sprite shader).</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownMaterial = null;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own material: on first use a copy of the shared one is made and used from
+    /// then on, so changing it changes no other renderer. Setting it makes that material this renderer's own.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (ownMaterial is null || !ReferenceEquals(ownMaterial, sharedMaterial))
+            {
+                ownMaterial = sharedMaterial is null
+                    ? new Material(Material.DefaultShader)
+                    : new Material(sharedMaterial) { Name = sharedMaterial.Name + " (Instance)" };
+                sharedMaterial = ownMaterial;
+            }
+
+            return ownMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownMaterial = value;
+        }
+    }
+
+    public bool HasPropertyBlock => block is { IsEmpty: false };
+
+    /// <summary>Copies this renderer's overrides into the given block (emptied first).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock properties)
+    {
+        ArgumentNullException.ThrowIfNull(properties);
+        if (block is null) properties.Clear();
+        else properties.CopyFrom(block);
+    }
+
+    /// <summary>Copies the block's values in as this renderer's overrides; null or empty removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties is null || properties.IsEmpty)
+        {
+            block?.Clear();
+            return;
+        }
+
+        (block ??= new MaterialPropertyBlock()).CopyFrom(properties);
+    }
+
+    /// <summary>The value a shader property is drawn with: the property block's, else the material's.</summary>
+    public bool TryGetDrawnValue(int propertyId, out Vector4 value)
+    {
+        if (block is not null && block.TryGetVector(propertyId, out value)) return true;
+        if (sharedMaterial is not null && sharedMaterial.Values.TryGetVector(propertyId, out value)) return true;
+        value = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The drawn rectangle in the sprite's plane, in local units before scale: left and bottom
+    /// relative to the pivot, width and height. Empty without a sprite.
+    /// </summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            if (sprite is null) return default;
+            var size = tiledSize.X > 0f && tiledSize.Y > 0f ? tiledSize : sprite.WorldSize;
+            return new Rect(-sprite.Pivot * size, size);
+        }
+    }
+
+    /// <summary>
+    /// Where the sprite's plane lies in the world: a point (x, y) of <see cref="LocalRect"/> is at
+    /// origin + x·axisX + y·axisY. A billboard takes the camera's right and up (scaled by the
+    /// transform's scale); any other sprite its transform's x and y axes.
+    /// </summary>
+    public void GetWorldPlane(in Vector3 cameraRight, in Vector3 cameraUp, out Vector3 origin, out Vector3 axisX, out Vector3 axisY)
+    {
+        var t = Transform;
+        if (billboard)
+        {
+            origin = t.Position;
+            var scale = t.LossyScale;
+            axisX = cameraRight * scale.X;
+            axisY = cameraUp * scale.Y;
+            return;
+        }
+
+        var m = t.LocalToWorld;
+        origin = m.Translation;
+        axisX = new Vector3(m.M11, m.M12, m.M13);
+        axisY = new Vector3(m.M21, m.M22, m.M23);
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
 
     internal static void Reset() => active.Clear();
 }

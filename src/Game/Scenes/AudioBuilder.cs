@@ -19,11 +19,11 @@ internal static class AudioBuilder
     public const float EffectsVolume = 1f;
 
     /// <summary>
-    /// Music under the effects. The tracks are mastered to -15 dBFS RMS; at 0.65 they average
-    /// about -19 dBFS, leaving room for a capture sound to cut through a busy match.
+    /// Music under the effects. The tracks are mastered to -15 dBFS RMS; at 0.45 they average
+    /// about -22 dBFS, some 8 dB under the effects, so a capture sound cuts through a busy match.
     /// The arena's game music source uses the same level.
     /// </summary>
-    public const float MusicVolume = 0.65f;
+    public const float MusicVolume = 0.45f;
 
     // how many numbered files each clip set has
     const int AttackCount = 3;

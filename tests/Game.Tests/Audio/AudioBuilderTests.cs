@@ -49,7 +49,7 @@ public sealed class AudioBuilderTests : GameTest
 
         Assert.Same(obj.GetComponent<AudioSource>(), service.source);
         Assert.Equal(1f, service.source!.Volume);
-        Assert.InRange(service.allMusicSource!.Volume, 0.6f, 0.7f);
+        Assert.InRange(service.allMusicSource!.Volume, 0.3f, 0.6f);
         Assert.False(service.allMusicSource.Loop);
         Assert.Same(obj, service.allMusicSource.SceneObject);
     }

@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace FlockArena.Desktop;
+
+/// <summary>One compiled shader of the world and the property it takes per sprite.</summary>
+internal sealed class WorldShader(int index, string name, Shader? shader, VertexPacking packing, int propertyId)
+{
+    /// <summary>A small number that groups draws in sort keys.</summary>
+    public int Index { get; } = index;
+
+    public string Name { get; } = name;
+
+    /// <summary>Null draws with raylib's default shader (the file was missing or did not compile).</summary>
+    public Shader? Shader { get; } = shader;
+
+    public VertexPacking Packing { get; } = packing;
+
+    public int PropertyId { get; } = propertyId;
+}
