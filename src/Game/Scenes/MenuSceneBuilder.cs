@@ -1,22 +1,124 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace FlockArena;
 
-/// <summary>The hub scene, which stays loaded for the whole run.</summary>
+/// <summary>
+/// The hub scene, which stays loaded for the whole run: the catalogue, the sound, the player's
+/// flock standing on its capture area in a meadow, the follow camera framing it, and the title.
+/// </summary>
 internal static class MenuSceneBuilder
 {
-    const int BackdropSortingOrder = -100;
+    // Title over the world.
+    const int TitleSortingOrder = -100;
+
+    // Ground: the grass tiled far beyond what the camera sees, under everything else.
+    const string GroundSprite = "ground/ground";
+    const float GroundSize = 240f;
+    const int GroundSortingOrder = -100;
+
+    // Camera: looking down at 50°, backing off along its view as the flock grows.
+    const float CameraPitch = 50f;
+    const float CameraFieldOfView = 45f;
+    const float CameraInitDistance = 11f;
+    const float CameraMaxDistance = 24f;
+    const float CameraDamping = 5f;
+    // the hub's own framing: closer in while the menu is up (the match starts from the base distance)
+    const float MenuCameraAddDistance = -2.5f;
+    // the view's centre sits a little ahead of the flock, so the flock stands below the title
+    static readonly Vector3 CameraOffset = new(0f, 0f, 1.6f);
+    static readonly Color SkyColor = Palette.Sky;
+
+    // The player's flock starts at the middle of the meadow.
+    static readonly Vector3 PlayerFlockPosition = Vector3.Zero;
+
+    // Scenery framing the flock, clear of the title above it: (sprite, x, z, scale).
+    static readonly (string Sprite, float X, float Z, float Scale)[] Scenery =
+    [
+        ("scenery/tree_oak", -6.8f, 4.2f, 1.5f),
+        ("scenery/tree_pine", -9.2f, 7.5f, 1.7f),
+        ("scenery/tree_blossom", 6.9f, 4.8f, 1.5f),
+        ("scenery/tree_pine", 9.6f, 8.2f, 1.8f),
+        ("scenery/tree_oak", -12.5f, 11f, 1.8f),
+        ("scenery/tree_blossom", 12.8f, 12f, 1.8f),
+        ("scenery/bush_round", -4.6f, 1.2f, 1f),
+        ("scenery/bush_berries", 4.9f, 1.6f, 1f),
+        ("scenery/bush_round", 8.2f, 0.2f, 1.2f),
+        ("scenery/bush_berries", -8.8f, 1.5f, 1.1f),
+        ("scenery/rock_large", -6.2f, -2.2f, 1f),
+        ("scenery/rock_small", 5.2f, -2.6f, 1f),
+        ("scenery/mushrooms", -3.4f, -1.4f, 0.9f),
+        ("scenery/flower_tulip", 3.1f, 0.9f, 0.9f),
+        ("scenery/flower_daisy", -2.7f, 2.6f, 0.9f),
+        ("scenery/flower_bluebell", 2.4f, 3.3f, 0.9f),
+        ("scenery/flower_daisy", 3.8f, -1.2f, 0.9f),
+        ("scenery/flower_tulip", -5.6f, 3f, 0.9f),
+        ("scenery/flower_bluebell", -1.2f, -3.1f, 0.9f),
+        ("scenery/grass_tuft", -2.2f, -2.4f, 0.9f),
+        ("scenery/grass_tuft", 1.9f, -2.2f, 0.9f),
+        ("scenery/grass_tuft", -4.2f, 5.6f, 1f),
+        ("scenery/grass_tuft", 4.6f, 6.2f, 1f),
+    ];
 
     public static void Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas("Menu Backdrop", BackdropSortingOrder);
-        var sky = UiBuilder.CreateStretched("Sky", canvas.Transform);
-        UiBuilder.AddImage(sky, null, Palette.Sky);
-        var meadow = UiBuilder.CreateRect("Meadow", canvas.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 300));
-        meadow.Pivot = new Vector2(0.5f, 0f);
-        UiBuilder.AddImage(meadow, null, Palette.Leaf);
+        // the catalogue comes first: everything after it may look items up
+        new SceneObject("Catalogue").AddComponent<Database>();
+        AudioBuilder.AddAudioService(new SceneObject("Audio"));
+
+        BuildGround();
+        BuildScenery();
+        var flock = PlayerFlockTemplate.Create(null, PlayerFlockPosition);
+        BuildCamera(flock.Transform);
+        BuildTitle();
+    }
+
+    static void BuildGround()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalRotation = CreatureTemplate.FlatOnGround;
+        var renderer = ground.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteAtlas.TryGetSprite(GroundSprite);
+        renderer.TiledSize = new Vector2(GroundSize, GroundSize);
+        renderer.SortingOrder = GroundSortingOrder;
+    }
+
+    static void BuildScenery()
+    {
+        var holder = new SceneObject("Scenery");
+        foreach (var (sprite, x, z, scale) in Scenery)
+        {
+            var obj = new SceneObject(sprite[(sprite.IndexOf('/') + 1)..], holder.Transform);
+            obj.Transform.LocalPosition = new Vector3(x, 0f, z);
+            obj.Transform.LocalScale = new Vector3(scale);
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = SpriteAtlas.TryGetSprite(sprite);
+            renderer.Billboard = true;
+        }
+    }
+
+    static void BuildCamera(Transform target)
+    {
+        var obj = new SceneObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.Background = SkyColor;
+        var follow = obj.AddComponent<CameraFollow>();
+        follow.followTarget = target;
+        follow.posOffset = CameraOffset;
+        follow.posDamping = CameraDamping;
+        follow.initDistance = CameraInitDistance;
+        follow.maxDistance = CameraMaxDistance;
+        follow.rotOffset = new Vector3(CameraPitch, 0f, 0f);
+        follow.SnapToTarget();
+        follow.SetAddDistance(MenuCameraAddDistance);
+    }
+
+    static void BuildTitle()
+    {
+        var canvas = UiBuilder.CreateCanvas("Menu Title", TitleSortingOrder);
         var title = UiBuilder.CreateRect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -150));
         var logo = UiBuilder.AddImage(title, "ui/logo", Color.White);
         if (logo.Sprite is null)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace FlockArena;
+
+/// <summary>
+/// The creature: a character controller on the creature layer, the skin standing on its feet
+/// as a billboard (the creature shader greys it out as it dies), a soft shadow on the ground,
+/// and the procedural animation driven through <see cref="EntityAnimator"/>.
+/// A flock's leader is a creature too: <see cref="Dress"/> gives any object these parts.
+/// </summary>
+internal static class CreatureTemplate
+{
+    // Body on the ground: the controller's footprint, about the width of the drawn body.
+    public const float ControllerRadius = 0.3f;
+    public const float ControllerHeight = 1f;
+
+    // Look: the skin sprite is one unit tall at scale 1, feet at its pivot.
+    public const string DefaultSkinSprite = "creatures/skin_00";
+    public const float BodyScale = 1f;
+    public const string CreatureShader = "creature";
+
+    // Shadow: a soft ellipse just under the feet, beneath everything but the ground.
+    public const string ShadowSprite = "creatures/shadow";
+    public const float ShadowScale = 0.8f;
+    public const float ShadowLift = 0.01f;
+    public static readonly Color ShadowColor = new(1f, 1f, 1f, 0.8f);
+    public const int ShadowSortingOrder = -5;
+
+    /// <summary>Lies a flat sprite in the ground plane (its local x–y becomes world x–z).</summary>
+    public static readonly Quaternion FlatOnGround = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    // One material for all creatures; each renderer makes its own instance when it first changes a value.
+    static readonly Material creatureMaterial = new(CreatureShader);
+
+    /// <summary>A free creature; under an inactive holder it is a template for the pools.</summary>
+    public static Entity Create(Transform? parent) => Dress(new SceneObject("Creature", parent));
+
+    /// <summary>Gives the object a creature's controller, look and animation; its children join the creature layer.</summary>
+    public static Entity Dress(SceneObject obj)
+    {
+        obj.Layer = Constants.EntityLayer;
+        var controller = obj.AddComponent<CharacterController>();
+        controller.Radius = ControllerRadius;
+        controller.Height = ControllerHeight;
+        controller.Center = new Vector3(0f, ControllerHeight / 2f, 0f);
+
+        var shadow = new SceneObject("Shadow", obj.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, ShadowLift, 0f);
+        shadow.Transform.LocalRotation = FlatOnGround;
+        shadow.Transform.LocalScale = new Vector3(ShadowScale);
+        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
+        shadowRenderer.Sprite = SpriteAtlas.TryGetSprite(ShadowSprite);
+        shadowRenderer.Color = ShadowColor;
+        shadowRenderer.SortingOrder = ShadowSortingOrder;
+
+        // the animation poses this child, so the controller's own transform stays where physics put it
+        var body = new SceneObject("Body", obj.Transform);
+        body.Transform.LocalScale = new Vector3(BodyScale);
+        var renderer = body.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteAtlas.TryGetSprite(DefaultSkinSprite);
+        renderer.Billboard = true;
+        renderer.SharedMaterial = creatureMaterial;
+
+        var animator = obj.AddComponent<Animator>();
+        var animation = obj.AddComponent<CreatureAnimation>();
+        animation.Body = body.Transform;
+        animation.Animator = animator;
+        var entityAnimator = obj.AddComponent<EntityAnimator>();
+        var entity = obj.AddComponent<Entity>();
+        entity.chController = controller;
+        entity.entityAnimator = entityAnimator;
+        entity.entityRenderer = renderer;
+        return entity;
+    }
+}

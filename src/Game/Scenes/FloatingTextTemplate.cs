@@ -1,0 +1,31 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace FlockArena;
+
+/// <summary>The floating "+1" over a flock: a bold label facing the camera, drawn over the world.</summary>
+internal static class FloatingTextTemplate
+{
+    public const float TextSize = 0.6f;
+    public const float MinPixelSize = 22f;
+    public const float OutlineWidth = 0.16f;
+
+    // over the flocks' own labels
+    public const int SortingOrder = 10;
+
+    public static InfoCloud Create(Transform? parent)
+    {
+        var obj = new SceneObject("Info Cloud", parent);
+        var text = obj.AddComponent<WorldText>();
+        text.Size = TextSize;
+        text.MinPixelSize = MinPixelSize;
+        text.OutlineWidth = OutlineWidth;
+        text.OutlineColor = Palette.Ink;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.SortingOrder = SortingOrder;
+        var cloud = obj.AddComponent<InfoCloud>();
+        cloud.text = text;
+        return cloud;
+    }
+}

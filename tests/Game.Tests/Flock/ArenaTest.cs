@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Haptics;
+using Engine.Input;
+using FlockArena;
+
+namespace Game.Tests.Flock;
+
+/// <summary>
+/// The real game booted to the menu with the arena loaded over it, as the Play button does; the
+/// sounds and the vibrations it makes are recorded. The player's flock starts empty unless a
+/// test says otherwise, so counts start from nothing.
+/// </summary>
+public abstract class ArenaTest : GameTest
+{
+    protected ArenaTest()
+    {
+        AudioSystem.Device = Audio;
+        HapticFeedback.Device = Haptics;
+    }
+
+    protected RecordingAudioDevice Audio { get; } = new();
+
+    protected RecordingHapticsDevice Haptics { get; } = new();
+
+    protected static EntityFlock Player => EntityFlock.Local!;
+
+    protected static ArenaController Arena => ArenaController.current!;
+
+    /// <summary>Boots to the menu, lets the flock be set up, then loads the arena and waits for the match.</summary>
+    protected static void StartMatch(Action<EntityFlock>? setUp = null)
+    {
+        BootGame();
+        RunUntil(() => EntityFlock.Local.IsAlive());
+        Player.initialEntitiesCount = new Vector2Int(0, 0);
+        setUp?.Invoke(Player);
+        SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
+        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive);
+    }
+
+    /// <summary>A free creature from the arena pool, standing at the position.</summary>
+    protected static Entity FreeCreature(Vector3 position)
+    {
+        var entity = ArenaPoolingHelper.current!.GetInstance(Arena.EntityPrefab)!;
+        entity.Transform.Position = position;
+        entity.Init(null);
+        return entity;
+    }
+
+    /// <summary>A flock not moved by the player, standing still at the position, started for the match.</summary>
+    protected static EntityFlock RivalFlock(Vector3 position)
+    {
+        var holder = new SceneObject("Rival Template");
+        holder.SetActive(false);
+        var template = PlayerFlockTemplate.Create(holder.Transform, Vector3.Zero);
+        template.Movement = template.SceneObject.AddComponent<StandStill>();
+        template.initialEntitiesCount = new Vector2Int(0, 0);
+        var rival = EngineObject.Instantiate(template, position, Quaternion.Identity);
+        rival.InitFlock("Rival", null);
+        return rival;
+    }
+
+    /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>
+    protected static void Steer(Vector2 stick)
+    {
+        Services.Get<InputService>()!.EnablePlayerControlls(true);
+        var pad = Gamepad.current ?? InputSystem.AddDevice<Gamepad>();
+        pad.LeftStick.WriteValue(stick);
+    }
+
+    /// <summary>The "+n"/"-n" texts on display now.</summary>
+    protected static string[] CloudTexts() => InfoCloudsManager.current!.ActiveClouds.Select(c => c.text.Text).ToArray();
+
+    protected int SoundsNamed(string name) => Audio.OneShots.Count(s => s.Clip.RelativePath.Contains(name, StringComparison.Ordinal));
+
+    /// <summary>Pulses of the given length played so far.</summary>
+    protected int Pulses(int milliseconds) => Haptics.Played.Count(p => p.Length == 1 && p[0].DurationMs == milliseconds);
+
+    public override void Dispose()
+    {
+        AudioSystem.Device = null!;
+        HapticFeedback.Device = null!;
+        base.Dispose();
+    }
+
+    sealed class StandStill : FlockMovement
+    {
+        public override Vector2 GetMoveDirection() => Vector2.Zero;
+    }
+}
