@@ -15,6 +15,7 @@ internal sealed class CommandLineOptions
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
           --mute                no sound
           --autoplay            let the automatic player play
+          --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0.05)
           --help                show this text
         """;
 
@@ -40,6 +41,9 @@ internal sealed class CommandLineOptions
     public bool Autoplay { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Overrides the simulated advert network's failure rate (a CI run wants none).</summary>
+    public float? AdFailureRate { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one, error says why.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -86,6 +90,10 @@ internal sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
+                    break;
+                case "--ad-failure-rate":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0f and <= 1f) options.AdFailureRate = rate;
+                    else error = "--ad-failure-rate needs a number from 0 to 1.";
                     break;
                 case "--help" or "-h":
                     options.Help = true;

@@ -42,6 +42,7 @@ internal static class DesktopHost
     static int RunWindow(CommandLineOptions options)
     {
         if (options.Seed is { } seed) Rng.Seed(seed);
+        if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -51,6 +52,7 @@ internal static class DesktopHost
         if (options.Fullscreen) ToggleFullscreen();
 
         var fonts = FontSet.Load();
+        Text.Measurer = fonts;
         var uiPainter = new RaylibUiPainter(fonts);
         var worldPainter = new WorldPainter(fonts);
         // before the game boots: its services ask for the motor and the volume at start-up
@@ -59,6 +61,7 @@ internal static class DesktopHost
         // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
         Engine.Input.InputSystem.Feed = new RaylibInputFeed();
 
+        AutoPlayer.Active = options.Autoplay;
         GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
 

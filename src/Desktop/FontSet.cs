@@ -7,8 +7,9 @@ namespace FlockArena.Desktop;
 /// <summary>
 /// The game font baked at a few pixel sizes; text picks the nearest size at or above what it
 /// needs and scales down. Glyph lookup is one dictionary read, never raylib's linear search.
+/// It is also the engine's text measurer, so a text field's caret lands where the glyphs do.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
 {
     public const string FontFile = "Fonts/MPLUSRounded1c-ExtraBold.ttf";
     public const string CodepointsFile = "Fonts/codepoints.txt";
@@ -87,6 +88,14 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     public float LineHeight(float pixelSize) => pixelSize * 1.15f;
+
+    /// <summary>The advance of a run of text on one line, as the text layout places it.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        float width = 0f;
+        foreach (var rune in text.EnumerateRunes()) width += Advance(Glyph(rune.Value), fontSize);
+        return width;
+    }
 
     public void DrawGlyph(int glyph, float x, float y, float pixelSize, Raylib_cs.Color tint)
     {

@@ -23,7 +23,15 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
+    /// <summary>Every logged exception, after its line is written: the crash reporter listens here.</summary>
+    public static event Action<Exception>? OnException;
+
+    /// <summary>A fault the engine caught and survived (a throwing component, routine or handler).</summary>
+    public static void Exception(Exception exception)
+    {
+        Write(LogLevel.Error, exception.ToString());
+        OnException?.Invoke(exception);
+    }
 
     public static void Write(LogLevel level, string message)
     {

@@ -5,13 +5,17 @@ namespace Engine.Input;
 
 /// <summary>
 /// A keyboard: one button per <see cref="Key"/>, plus "anyKey", "shift", "ctrl" and "alt" that read
-/// either side, and the text typed this frame for text fields.
+/// either side, and the text typed this frame for text fields. While a text field has the keyboard
+/// (<see cref="IsCapturedByText"/>) every key reads as up to actions and controls; the field reads
+/// the real keys through <see cref="RawIsPressed"/>, so typing "wasd" into a name does not steer.
 /// </summary>
 public sealed class Keyboard : InputDevice
 {
     public const int KeyCount = (int)Key.F12 + 1;
 
     readonly KeyControl[] keys = new KeyControl[KeyCount];
+    readonly float[] rawCurrent = new float[KeyCount - 1], rawPrevious = new float[KeyCount - 1];
+    readonly bool[] masked = new bool[KeyCount - 1];
     List<char> pendingText = new(), typedText = new();
 
     public Keyboard()
@@ -55,6 +59,21 @@ public sealed class Keyboard : InputDevice
     /// <summary>Characters typed this frame, in order (a text field appends them).</summary>
     public ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(typedText);
 
+    /// <summary>
+    /// A text field owns the keys from the next input update on. When it lets go, keys still held
+    /// stay up for everyone else until they are released: the Enter that ends an edit is no press.
+    /// </summary>
+    public bool IsCapturedByText { get; set; }
+
+    /// <summary>The key as it really is this frame, captured or not (for the text field that owns it).</summary>
+    public bool RawIsPressed(Key key) => rawCurrent[this[key].offset] >= ButtonControl.DefaultPressPoint;
+
+    public bool RawWasPressedThisFrame(Key key)
+    {
+        int slot = this[key].offset;
+        return rawCurrent[slot] >= ButtonControl.DefaultPressPoint && rawPrevious[slot] < ButtonControl.DefaultPressPoint;
+    }
+
     /// <summary>Host: the key is down (true) or up (false) from the next input update.</summary>
     public void SetKey(Key key, bool down) => this[key].WriteValue(down);
 
@@ -75,6 +94,15 @@ public sealed class Keyboard : InputDevice
     {
         (typedText, pendingText) = (pendingText, typedText);
         pendingText.Clear();
+        // the key slots come first in the state block; the synthetic keys read them, so they follow the mask
+        var state = currentState;
+        Array.Copy(rawCurrent, rawPrevious, rawCurrent.Length);
+        Array.Copy(state, rawCurrent, rawCurrent.Length);
+        for (int i = 0; i < masked.Length; i++)
+        {
+            masked[i] = IsCapturedByText || (masked[i] && rawCurrent[i] > 0f);
+            if (masked[i]) state[i] = 0f;
+        }
     }
 
     private protected override void MakeCurrent() => currentKeyboard = this;

@@ -65,7 +65,7 @@ public sealed class CharacterController : Collider
             return;
         }
 
-        PhysicsWorld.Refresh(this);
+        PhysicsWorld.RefreshIfMoved(this);
         float r = shape.Radius;
         var start = new Vector2(shape.X, shape.Z);
         var planar = new Vector2(motion.X, motion.Z);
@@ -110,7 +110,8 @@ public sealed class CharacterController : Collider
         var min = new Vector3(MathF.Min(start.X, end.X) - reach, float.NegativeInfinity, MathF.Min(start.Y, end.Y) - reach);
         var max = new Vector3(MathF.Max(start.X, end.X) + reach, float.PositiveInfinity, MathF.Max(start.Y, end.Y) + reach);
         nearby.Clear();
-        PhysicsWorld.Gather(min, max, nearby);
+        // the layers this controller excludes are passed over in the grid, never gathered
+        PhysicsWorld.Gather(min, max, excludeLayers, nearby);
         int kept = 0;
         for (int i = 0; i < nearby.Count; i++)
         {

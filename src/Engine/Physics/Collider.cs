@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal int layer;
     internal GridSpan span;
     internal ColliderShape shape;
+    // the transforms the shape was computed from, so an unmoved collider is not computed again
+    internal PlacementRecord placement;
 
     [SerializeField] internal bool isTrigger;
     [SerializeField] internal LayerMask excludeLayers;

@@ -43,7 +43,7 @@ public static class PhysicsWorld
     {
         results.Clear();
         var probe = ColliderShape.Capsule(center, 0f, MathF.Abs(radius));
-        grid.Gather(probe.Min, probe.Max, results);
+        grid.Gather(probe.Min, probe.Max, ~mask, results);
         int kept = 0;
         for (int i = 0; i < results.Count; i++)
         {
@@ -55,10 +55,14 @@ public static class PhysicsWorld
         return kept;
     }
 
-    /// <summary>Brings every collider's shape and cells up to date with its transform now.</summary>
+    /// <summary>
+    /// Brings every collider's shape and cells up to date with its transform now. A collider whose
+    /// transform and parents have not changed since its last refresh (a controller that has just
+    /// moved, anything standing still) keeps its shape.
+    /// </summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < grid.Count; i++) Refresh(grid[i]);
+        for (int i = 0; i < grid.Count; i++) RefreshIfMoved(grid[i]);
     }
 
     internal static void Register(Collider collider)
@@ -67,23 +71,44 @@ public static class PhysicsWorld
         collider.contactId = ++lastContactId;
         collider.layer = collider.SceneObject.Layer;
         collider.shape = collider.ComputeShape();
+        collider.placement.Record(collider.Transform);
         grid.Add(collider);
     }
 
     /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
     internal static void Unregister(Collider collider)
     {
-        if (collider.IsInWorld) grid.Remove(collider);
+        if (!collider.IsInWorld) return;
+        grid.Remove(collider);
+        collider.placement.Forget();
     }
 
+    /// <summary>Computes the shape afresh: after a move, or when its size changed.</summary>
     internal static void Refresh(Collider collider)
     {
-        collider.layer = collider.SceneObject.Layer;
+        int layer = collider.SceneObject.Layer;
+        if (layer != collider.layer) grid.SetLayer(collider, layer);
+        var transform = collider.Transform;
         collider.shape = collider.ComputeShape();
+        collider.placement.Record(transform);
         grid.Update(collider);
     }
 
-    internal static void Gather(Vector3 min, Vector3 max, List<Collider> into) => grid.Gather(min, max, into);
+    /// <summary>As <see cref="Refresh"/>, but a collider whose transforms are as they were keeps its shape.</summary>
+    internal static void RefreshIfMoved(Collider collider)
+    {
+        if (!collider.placement.Matches(collider.Transform))
+        {
+            Refresh(collider);
+            return;
+        }
+
+        int layer = collider.SceneObject.Layer;
+        if (layer != collider.layer) grid.SetLayer(collider, layer);
+    }
+
+    /// <summary>The colliders in the box, less those on the excluded layers (see <see cref="SpatialGrid.Gather"/>).</summary>
+    internal static void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into) => grid.Gather(min, max, excluded, into);
 
     /// <summary>Frame step 4, after every FixedUpdate.</summary>
     internal static void Step()
@@ -113,7 +138,8 @@ public static class PhysicsWorld
     static void TouchOverlaps(Collider trigger)
     {
         candidates.Clear();
-        grid.Gather(trigger.shape.Min, trigger.shape.Max, candidates);
+        // colliders on layers the trigger excludes would be dropped below anyway
+        grid.Gather(trigger.shape.Min, trigger.shape.Max, trigger.excludeLayers, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];

@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// (edges inclusive, so two shapes that touch share a cell); when it moves, only the cells it left
 /// and entered change. A cell leaves the table as soon as it is empty and its storage is reused,
 /// so a world in steady play allocates nothing. A query collects each collider once, however many
-/// of its cells it crosses.
+/// of its cells it crosses, and can pass over layers it excludes without visiting their colliders:
+/// every entry carries its collider's layer bit and every cell the union of its entries' bits.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -21,11 +22,27 @@ internal sealed class SpatialGrid
     // keeps cell coordinates inside int whatever a transform holds
     const float CoordinateLimit = 1e9f;
 
+    // item arrays come in powers of two from this size; spares are kept by size
+    const int MinItems = 16;
+    const int SpareSizes = 27;
+
+    // a layer outside 0 to 31 is on no mask, so it gets a bit of its own that no mask excludes
+    const long UnmaskedLayerBit = 1L << LayerMask.LayerCount;
+
+    // the layer bit sits beside the reference, so a filtered query never touches an excluded collider;
+    // a cell's Layers may hold bits of entries already gone (a query skips a cell only when it is sure)
+    struct Entry
+    {
+        public Collider Collider;
+        public long LayerBit;
+    }
+
     // a struct, so a cell's count sits in the cell array rather than one hop further away
     struct Cell
     {
-        public Collider[] Items;
+        public Entry[] Items;
         public int Count;
+        public long Layers;
     }
 
     readonly List<Collider> oversized = new();
@@ -41,6 +58,11 @@ internal sealed class SpatialGrid
     Cell[] cells = new Cell[128];
     int[] freeCells = new int[128];
     int freeCount, cellsUsed;
+
+    // item arrays of emptied cells, by size (index n holds arrays of MinItems << n): a cell that
+    // outgrows its array trades it for a larger spare, so busy cells stop regrowing once play has
+    // seen its busiest moment
+    readonly List<Entry[]>[] spares = NewSpares();
 
     float cellSize, inverseCellSize;
     int stamp;
@@ -103,14 +125,18 @@ internal sealed class SpatialGrid
         else AddToCells(collider, now, old.Oversized ? GridSpan.None : old);
     }
 
-    /// <summary>Appends every collider whose cells meet the box to the list, each once.</summary>
-    public void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    /// <summary>
+    /// Appends every collider whose cells meet the box to the list, each once, in the order an
+    /// unfiltered query would, leaving out those on the excluded layers (as of their last refresh).
+    /// </summary>
+    public void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into)
     {
         int mark = NextStamp();
+        long skip = (uint)excluded.Value;
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)
         {
-            for (int i = 0; i < colliderCount; i++) Collect(colliders[i], mark, into);
+            for (int i = 0; i < colliderCount; i++) CollectUnlessSkipped(colliders[i], skip, mark, into);
             return;
         }
 
@@ -121,12 +147,44 @@ internal sealed class SpatialGrid
                 int slot = FindSlot(Key(x, z));
                 if (slot < 0) continue;
                 ref var cell = ref cells[entries[slot] - 1];
+                if ((cell.Layers & ~skip) == 0) continue;
                 var items = cell.Items;
-                for (int i = 0; i < cell.Count; i++) Collect(items[i], mark, into);
+                long layers = 0;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    long bit = items[i].LayerBit;
+                    layers |= bit;
+                    if ((bit & skip) == 0) Collect(items[i].Collider, mark, into);
+                }
+
+                // removals leave their bits behind; a full read is the cheap moment to drop them
+                cell.Layers = layers;
             }
         }
 
-        for (int i = 0; i < oversized.Count; i++) Collect(oversized[i], mark, into);
+        for (int i = 0; i < oversized.Count; i++) CollectUnlessSkipped(oversized[i], skip, mark, into);
+    }
+
+    /// <summary>Files the collider under a new layer, in every cell it is in; queries filter by it from now on.</summary>
+    public void SetLayer(Collider collider, int layer)
+    {
+        collider.layer = layer;
+        var span = collider.span;
+        if (span.Oversized) return;
+        long bit = LayerBit(layer);
+        for (int x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                ref var cell = ref cells[entries[FindSlot(Key(x, z))] - 1];
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    if (cell.Items[i].Collider == collider) cell.Items[i].LayerBit = bit;
+                }
+
+                cell.Layers |= bit;
+            }
+        }
     }
 
     public void Clear()
@@ -136,6 +194,13 @@ internal sealed class SpatialGrid
         colliderCount = 0;
         DropAllCells();
     }
+
+    static void CollectUnlessSkipped(Collider collider, long skip, int mark, List<Collider> into)
+    {
+        if ((LayerBit(collider.layer) & skip) == 0) Collect(collider, mark, into);
+    }
+
+    static long LayerBit(int layer) => (uint)layer < LayerMask.LayerCount ? 1L << layer : UnmaskedLayerBit;
 
     static void Collect(Collider collider, int mark, List<Collider> into)
     {
@@ -172,17 +237,15 @@ internal sealed class SpatialGrid
 
     void DropAllCells()
     {
-        for (int i = 0; i < cellsUsed; i++)
-        {
-            ref var cell = ref cells[i];
-            Array.Clear(cell.Items, 0, cell.Count);
-            cell.Count = 0;
-        }
-
         Array.Clear(entries);
         tableCount = 0;
         freeCount = 0;
-        for (int i = cellsUsed - 1; i >= 0; i--) FreeCell(i);
+        for (int i = cellsUsed - 1; i >= 0; i--)
+        {
+            if (cells[i].Items is null) freeCells[freeCount++] = i;
+            else FreeCell(i);
+        }
+
         oversized.Clear();
     }
 
@@ -206,6 +269,7 @@ internal sealed class SpatialGrid
 
     void AddToCells(Collider collider, GridSpan span, GridSpan except)
     {
+        long bit = LayerBit(collider.layer);
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
@@ -213,8 +277,9 @@ internal sealed class SpatialGrid
                 if (except.Contains(x, z)) continue;
                 int index = FindOrAddCell(Key(x, z));
                 ref var cell = ref cells[index];
-                if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
-                cell.Items[cell.Count++] = collider;
+                if (cell.Count == cell.Items.Length) Outgrow(ref cell);
+                cell.Items[cell.Count++] = new Entry { Collider = collider, LayerBit = bit };
+                cell.Layers |= bit;
             }
         }
     }
@@ -229,12 +294,13 @@ internal sealed class SpatialGrid
                 int slot = FindSlot(Key(x, z));
                 int index = entries[slot] - 1;
                 ref var cell = ref cells[index];
+                var items = cell.Items;
                 int last = cell.Count - 1;
                 for (int i = last; i >= 0; i--)
                 {
-                    if (cell.Items[i] != collider) continue;
-                    cell.Items[i] = cell.Items[last];
-                    cell.Items[last] = null!;
+                    if (items[i].Collider != collider) continue;
+                    items[i] = items[last];
+                    items[last] = default;
                     cell.Count = last;
                     break;
                 }
@@ -319,16 +385,69 @@ internal sealed class SpatialGrid
 
     int TakeCell()
     {
-        if (freeCount > 0) return freeCells[--freeCount];
-        if (cellsUsed == cells.Length)
+        int index;
+        if (freeCount > 0)
         {
-            Array.Resize(ref cells, cellsUsed * 2);
-            Array.Resize(ref freeCells, cellsUsed * 2);
+            index = freeCells[--freeCount];
+        }
+        else
+        {
+            if (cellsUsed == cells.Length)
+            {
+                Array.Resize(ref cells, cellsUsed * 2);
+                Array.Resize(ref freeCells, cellsUsed * 2);
+            }
+
+            index = cellsUsed++;
         }
 
-        cells[cellsUsed].Items = new Collider[16];
-        return cellsUsed++;
+        // a new cell holds one collider: the smallest spare will do, the larger ones wait for busy cells
+        cells[index].Items = TakeSpare(0) ?? new Entry[MinItems];
+        return index;
     }
 
-    void FreeCell(int index) => freeCells[freeCount++] = index;
+    /// <summary>The cell's storage goes back among the spares; the index is handed out again.</summary>
+    void FreeCell(int index)
+    {
+        ref var cell = ref cells[index];
+        Array.Clear(cell.Items, 0, cell.Count);
+        spares[SizeIndex(cell.Items.Length)].Add(cell.Items);
+        cell = default;
+        freeCells[freeCount++] = index;
+    }
+
+    /// <summary>Moves a full cell into a larger array: a spare when there is one, else a new one of twice the size.</summary>
+    void Outgrow(ref Cell cell)
+    {
+        var old = cell.Items;
+        var larger = TakeSpare(SizeIndex(old.Length) + 1) ?? new Entry[old.Length * 2];
+        Array.Copy(old, larger, cell.Count);
+        Array.Clear(old, 0, cell.Count);
+        spares[SizeIndex(old.Length)].Add(old);
+        cell.Items = larger;
+    }
+
+    /// <summary>The smallest spare array of at least this size index, or null.</summary>
+    Entry[]? TakeSpare(int sizeIndex)
+    {
+        for (int n = sizeIndex; n < SpareSizes; n++)
+        {
+            var pile = spares[n];
+            if (pile.Count == 0) continue;
+            var array = pile[^1];
+            pile.RemoveAt(pile.Count - 1);
+            return array;
+        }
+
+        return null;
+    }
+
+    static int SizeIndex(int length) => BitOperations.Log2((uint)(length / MinItems));
+
+    static List<Entry[]>[] NewSpares()
+    {
+        var piles = new List<Entry[]>[SpareSizes];
+        for (int n = 0; n < piles.Length; n++) piles[n] = new List<Entry[]>();
+        return piles;
+    }
 }

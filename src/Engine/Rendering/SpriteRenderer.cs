@@ -52,7 +52,10 @@ public sealed class SpriteRenderer : Component
         set => sortingOrder = value;
     }
 
-    /// <summary>Faces the camera, standing on the sprite's pivot, whatever the transform's rotation.</summary>
+    /// <summary>
+    /// Faces the camera, standing on the sprite's pivot. Of the transform's own rotation only the
+    /// part about its z axis counts, as a roll on screen about the pivot (a creature's lean, its fall).
+    /// </summary>
     public bool Billboard
     {
         get => billboard;
@@ -152,8 +155,9 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>
     /// Where the sprite's plane lies in the world: a point (x, y) of <see cref="LocalRect"/> is at
-    /// origin + x·axisX + y·axisY. A billboard takes the camera's right and up (scaled by the
-    /// transform's scale); any other sprite its transform's x and y axes.
+    /// origin + x·axisX + y·axisY. A billboard takes the camera's right and up, turned by the
+    /// local rotation's roll about z and scaled by the transform's scale; any other sprite its
+    /// transform's x and y axes.
     /// </summary>
     public void GetWorldPlane(in Vector3 cameraRight, in Vector3 cameraUp, out Vector3 origin, out Vector3 axisX, out Vector3 axisY)
     {
@@ -162,8 +166,9 @@ public sealed class SpriteRenderer : Component
         {
             origin = t.Position;
             var scale = t.LossyScale;
-            axisX = cameraRight * scale.X;
-            axisY = cameraUp * scale.Y;
+            Roll(t.LocalRotation, out float cos, out float sin);
+            axisX = (cameraRight * cos + cameraUp * sin) * scale.X;
+            axisY = (cameraUp * cos - cameraRight * sin) * scale.Y;
             return;
         }
 
@@ -171,6 +176,25 @@ public sealed class SpriteRenderer : Component
         origin = m.Translation;
         axisX = new Vector3(m.M11, m.M12, m.M13);
         axisY = new Vector3(m.M21, m.M22, m.M23);
+    }
+
+    /// <summary>
+    /// The cosine and sine of the rotation's twist about z (what is left after taking out any tilt
+    /// of the z axis), read from the quaternion without trigonometry: the twist is (0, 0, z, w).
+    /// </summary>
+    static void Roll(in Quaternion q, out float cos, out float sin)
+    {
+        float norm = q.Z * q.Z + q.W * q.W;
+        if (norm < 1e-12f)
+        {
+            // a half turn about an axis in the x–y plane: no twist to speak of
+            cos = 1f;
+            sin = 0f;
+            return;
+        }
+
+        cos = (q.W * q.W - q.Z * q.Z) / norm;
+        sin = 2f * q.Z * q.W / norm;
     }
 
     protected internal override void OnEnable() => active.Add(this);

@@ -13,6 +13,9 @@ public sealed class PointerEventData
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The mouse wheel this frame (y up is away from the user).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>The object that took the press, until the release.</summary>
     public SceneObject? PressTarget { get; internal set; }
 

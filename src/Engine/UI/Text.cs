@@ -13,6 +13,9 @@ public sealed class Text : Graphic
     [SerializeField] internal float outlineWidth;
     [SerializeField] internal Color outlineColor = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>Measures text as the host draws it; the host sets its font here, headless runs approximate.</summary>
+    public static ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
+
     /// <summary>Counts changes, so a host re-shapes a label only when it changed.</summary>
     public int Version { get; private set; }
 

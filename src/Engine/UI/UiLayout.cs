@@ -5,6 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Lays out every live canvas for a screen size, back to front, and hands each graphic to a
 /// painter. The pointer targets found on the way are kept for the event system, topmost last.
+/// Layout groups place their children as the walk reaches them, so they always fit the screen of
+/// this layout; every rectangle remembers where it landed for the widgets and navigation.
 /// </summary>
 public static class UiLayout
 {
@@ -13,16 +15,22 @@ public static class UiLayout
 
     static readonly List<Target> targets = new();
     static Vector2 screen;
+    static SceneObject? highlighted;
 
     /// <summary>Pointer targets of the last layout, in drawing order (topmost last).</summary>
     public static IReadOnlyList<Target> Targets => targets;
 
     public static Vector2 ScreenSize => screen;
 
+    /// <summary>Counts layouts; a rectangle stamped with the current one was reached by the last layout.</summary>
+    public static int Stamp { get; private set; } = -1;
+
     public static void Layout(Vector2 screenSize, IUiPainter? painter)
     {
         screen = screenSize;
+        Stamp++;
         targets.Clear();
+        highlighted = painter is null ? null : EventSystem.HighlightTarget;
         var canvases = Canvas.Active;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -45,16 +53,26 @@ public static class UiLayout
     {
         var obj = rt.SceneObject;
         if (!obj.ActiveInHierarchy) return;
+        var components = obj.components;
+        LayoutGroup? group = null;
+        for (int i = 0; i < components.Count && group is null; i++)
+        {
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } g) group = g;
+        }
+
         var rect = rt.GetLocalRect(parentRect);
+        // a group that fits its content may change its own size: measure it again after
+        if (group is not null && group.Arrange(rect.Size)) rect = rt.GetLocalRect(parentRect);
+
         var k = new Vector2(rt.LocalScale.X, rt.LocalScale.Y);
         var pivotPoint = rect.Min + rect.Size * rt.Pivot;
         offset += scale * pivotPoint * (Vector2.One - k);
         scale *= k;
 
-        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } canvasGroup)
         {
-            alpha *= group.Alpha;
-            raycasts &= group.BlocksRaycasts && group.Interactable;
+            alpha *= canvasGroup.Alpha;
+            raycasts &= canvasGroup.BlocksRaycasts && canvasGroup.Interactable;
         }
 
         if (alpha <= 0f) return;
@@ -62,8 +80,10 @@ public static class UiLayout
         var size = scale * rect.Size;
         var screenRect = new Rect(min.X, screen.Y - (min.Y + size.Y), size.X, size.Y);
         float uniformScale = MathF.Abs(scale.Y);
+        rt.SetLaidOut(rect, offset, scale, screenRect, raycasts);
 
-        var components = obj.components;
+        if (painter is not null && highlighted == obj) PaintHighlight(painter, screenRect, uniformScale, alpha);
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
@@ -91,7 +111,27 @@ public static class UiLayout
             if (children[c] is RectTransform child) Node(child, rect, scale, offset, alpha, raycasts, clip, painter);
         }
 
+        if (painter is not null)
+        {
+            // over the children, inside the mask: the text field's caret
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { IsActiveAndEnabled: true } selectable) selectable.PaintOver(painter, uniformScale, alpha);
+            }
+        }
+
         if (masks) painter?.PopClip();
+    }
+
+    /// <summary>The selection frame, behind the selected widget, breathing so the eye finds it.</summary>
+    static void PaintHighlight(IUiPainter painter, Rect r, float scale, float alpha)
+    {
+        var style = EventSystem.Highlight;
+        float pad = style.Padding * scale;
+        var frame = new Rect(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        float pulse = 0.75f + 0.25f * MathF.Sin(Time.UnscaledTime * style.PulseSpeed);
+        var color = style.Color;
+        painter.DrawImage(style.Image, frame, scale, 0f, color with { A = color.A * alpha * pulse });
     }
 
     /// <summary>Spin about the view axis, for loading marks and wobbling icons.</summary>
@@ -112,6 +152,7 @@ public static class UiLayout
     internal static void Reset()
     {
         targets.Clear();
+        highlighted = null;
         Canvas.Reset();
     }
 }

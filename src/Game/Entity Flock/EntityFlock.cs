@@ -14,14 +14,21 @@ namespace FlockArena;
 /// touches it finds the flock as the collider's grandparent), the zone's visual and the labels.
 /// </summary>
 /// <remarks>
-/// Throwing at rivals, hits, kills and the push-away between flocks join this flock with the
-/// combat code: they run after every frame's updates while <see cref="CanDoBehaviour"/>, and a
-/// rival's capture zone (the flock layer) entering ours is where rivals come into reach.
+/// Combat: a rival comes into reach when its capture zone touches ours and drops out at the next
+/// throw once it has drawn away. After every frame's updates, while <see cref="CanDoBehaviour"/>,
+/// the flock throws at a random rival in reach when its reload is over, then works out the push
+/// that keeps it from sitting inside a rival's zone. A hit costs one captured creature, or the
+/// flock itself when none is left; a dead flock hands one new creature per hit to each rival
+/// that hit it and is still in play.
 /// </remarks>
 public sealed class EntityFlock : Component
 {
     // the text beside each gain floats this far above the flock
     static readonly Vector3 CloudLift = new(0f, 1f, 0f);
+
+    // pushes that (nearly) cancel count as none; a direction shorter than this has none
+    const float PushCancelledSquared = 1e-10f;
+    const float MinPushDirectionLength = 0.00001f;
 
     /// <summary>The player's flock: set when a flock moved by the player is created, never cleared.</summary>
     public static EntityFlock? Local { get; private set; }
@@ -38,9 +45,19 @@ public sealed class EntityFlock : Component
     [SerializeField] internal float entityLayerSlowerModifier;
     [SerializeField] internal float minLayerSlowerModifier = 1f;
     [SerializeField] internal FlockPointsConfig flockConfig;
+    [SerializeField] internal float pushAwayForceFromFlock = 1f;
+    [SerializeField] internal float zonePercentSlowerPush = 0.5f;
+    [SerializeField] internal float dampPushAwayForce = 1f;
+    [SerializeField] internal float distanceAddToPushAway = -1f;
+    [SerializeField] internal Projectile projectilePrefab = null!;
     [SerializeField] internal float reloadTime;
     [SerializeField] internal float reloadFactorByCaptured = 1f;
+    [SerializeField] internal float addToSpeedByCaptured;
+    [SerializeField] internal float addRadiusToAim = -1f;
+    [SerializeField] internal float addRadiusToApproveHit = -1f;
+    [SerializeField] internal float addDistanceToForgetFlock = 1f;
     internal float currentReloadTime;
+    internal readonly SimpleTimer shootTimer = new();
     internal Sprite? projectileSprite;
     [SerializeField] internal SphereCollider captureCollider = null!;
     [SerializeField] internal Transform captureRenderer = null!;
@@ -57,6 +74,7 @@ public sealed class EntityFlock : Component
 
     Action<EntityFlock>? onKill;
     Action<Entity>? leaderKilled;
+    Action<Projectile>? returnProjectile;
     FlockPointsConfig pointsConfig;
     static Action<Entity>? returnGivenEntity;
 
@@ -128,6 +146,12 @@ public sealed class EntityFlock : Component
     public void SetArea(Sprite? sprite) => flockAreaRender.SetArea(sprite);
 
     public bool IsMyEntity(Entity entity) => capturedEntities.Contains(entity);
+
+    /// <summary>A flock died: it loses its claim on this flock for the hits it landed.</summary>
+    public void OnFlockDies(EntityFlock killedFlock)
+    {
+        if (killedFlock != this) flocksHittedMe.Remove(killedFlock);
+    }
 
     /// <summary>
     /// Makes up to count new creatures at this flock's place and lets the receiver capture them,
@@ -207,6 +231,161 @@ public sealed class EntityFlock : Component
                 AudioService.Instance!.PlayNewAgent();
             }
         }
+        else if (obj.Layer == Constants.FlockLayer)
+        {
+            var rival = OwnerOfZone(other);
+            if (rival is not null && rival != this && !flocksInThisZone.Contains(rival)) flocksInThisZone.Add(rival);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!CanDoBehaviour) return;
+        TryToShoot();
+        CalculatePushAway();
+    }
+
+    /// <summary>The flock whose capture zone this collider is: zones lie two levels under the flock's root.</summary>
+    internal static EntityFlock? OwnerOfZone(Collider zone)
+    {
+        var root = zone.Transform.Parent?.Parent;
+        return root is not null && root.SceneObject.TryGetComponent<EntityFlock>(out var flock) ? flock : null;
+    }
+
+    /// <summary>A projectile entered the zone: it hits when it came far enough in, costing a creature or the flock.</summary>
+    public void TryHit(Projectile projectile)
+    {
+        if (!CanDoBehaviour) return;
+        if (Vector3.Distance(Transform.Position, projectile.Transform.Position) >= currentRadius + addRadiusToApproveHit) return;
+
+        // feedback only where the player is involved: hits between bots stay quiet
+        if (IsLocalPlayer)
+        {
+            Services.Get<VibrationService>()!.Vibrate(ImpactType.Error);
+            AudioService.Instance!.PlayHittedMe();
+        }
+        else if (projectile.Sender is not null && projectile.Sender == Local)
+        {
+            Services.Get<VibrationService>()!.Vibrate(ImpactType.Light);
+            AudioService.Instance!.PlayHittedEnemy();
+        }
+
+        OnFlockHittedMe(projectile.Sender!);
+        if (FlockSize >= 1)
+        {
+            KillCaptured(capturedEntities.GetRandom()!);
+        }
+        else
+        {
+            // the killing hit is credited before the hand-over
+            KillFlock();
+            GiveEntitiesToFlocksHittedMe();
+        }
+    }
+
+    void TryToShoot()
+    {
+        if (!shootTimer.IsExpired) return;
+        // the reload runs again even when nobody is in reach
+        shootTimer.Start(currentReloadTime);
+        RemoveUnreachableFlocks();
+        var target = flocksInThisZone.GetRandom();
+        if (target is not null) LaunchProjectileTo(target);
+    }
+
+    /// <summary>Drops rivals that can no longer act or have drawn further than the margin beyond touching zones.</summary>
+    void RemoveUnreachableFlocks()
+    {
+        float reach = currentRadius + addDistanceToForgetFlock;
+        var position = Transform.Position;
+        for (int i = flocksInThisZone.Count - 1; i >= 0; i--)
+        {
+            var rival = flocksInThisZone[i];
+            if (!rival.CanDoBehaviour || Vector3.Distance(rival.Transform.Position, position) > reach + rival.currentRadius)
+            {
+                flocksInThisZone.RemoveAt(i);
+            }
+        }
+    }
+
+    void LaunchProjectileTo(EntityFlock target)
+    {
+        var projectile = ArenaPoolingHelper.current!.GetInstance(projectilePrefab)!;
+        projectile.Transform.Position = Transform.Position;
+        // aim where the target will be in a second, scattered over most of its zone
+        float scatter = MathF.Max(target.currentRadius + addRadiusToAim, 0f);
+        var u = Rng.InsideUnitCircle();
+        var aim = target.Transform.Position + target.flockLider.Velocity + new Vector3(u.X * scatter, 0f, u.Y * scatter);
+        projectile.Launch(this, aim, addToSpeedByCaptured * FlockSize, projectileSprite, returnProjectile ??= ReturnProjectile);
+        if (IsLocalPlayer) AudioService.Instance!.PlayAttack();
+    }
+
+    void ReturnProjectile(Projectile projectile) => ArenaPoolingHelper.current!.ReturnInstance(projectilePrefab, projectile);
+
+    void OnFlockHittedMe(EntityFlock flock)
+    {
+        flocksHittedMe.TryGetValue(flock, out byte hits);
+        // the count is a byte: the 256th hit wraps it to zero
+        flocksHittedMe[flock] = unchecked((byte)(hits + 1));
+    }
+
+    /// <summary>The creature dies where it stands; the ones behind it move up a slot.</summary>
+    void KillCaptured(Entity entity)
+    {
+        int index = capturedEntities.IndexOf(entity);
+        if (index < 0) return;
+        capturedEntities.RemoveAt(index);
+        entity.ShowKill();
+        InfoCloudsManager.current!.ShowEntityKilled(entity.Transform.Position + CloudLift, 1);
+        OnCapturedEntitiesChange();
+    }
+
+    void KillFlock()
+    {
+        flockLider.ShowKill();
+        IsAlive = false;
+        SetObjectsActive(false);
+        ArenaController.current!.OnFlockDies(this);
+    }
+
+    /// <summary>Each rival still in play gets one new creature per hit it landed, streaming from here.</summary>
+    void GiveEntitiesToFlocksHittedMe()
+    {
+        foreach (var (rival, hits) in flocksHittedMe)
+        {
+            if (rival.CanDoBehaviour) GiveEntitiesToFlock(rival, hits);
+        }
+    }
+
+    /// <summary>
+    /// A push of fixed size away from the rivals whose zones overlap ours by more than the margin;
+    /// their weights only steer it. With none in range the push fades out.
+    /// </summary>
+    void CalculatePushAway()
+    {
+        var position = Transform.Position;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < flocksInThisZone.Count; i++)
+        {
+            var rival = flocksInThisZone[i];
+            var rivalPosition = rival.Transform.Position;
+            float distance = Vector3.Distance(rivalPosition, position);
+            if (distance >= currentRadius + rival.currentRadius + distanceAddToPushAway) continue;
+            // heavier the deeper our centre sits in the rival's zone
+            float weight = zonePercentSlowerPush + 1f - (distance - rival.currentRadius) / currentRadius;
+            sum += rivalPosition.DirectionToNormalized(position) * weight;
+        }
+
+        if (sum.LengthSquared() < PushCancelledSquared)
+        {
+            float t = Math.Clamp(Time.DeltaTime * dampPushAwayForce, 0f, 1f);
+            externalVelocity += (Vector2.Zero - externalVelocity) * t;
+            return;
+        }
+
+        var flat = new Vector2(sum.X, sum.Z);
+        float length = flat.Length();
+        externalVelocity = (length > MinPushDirectionLength ? flat / length : Vector2.Zero) * pushAwayForceFromFlock;
     }
 
     void OnCapturedEntitiesChange()

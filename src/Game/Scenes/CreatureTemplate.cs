@@ -35,6 +35,20 @@ internal static class CreatureTemplate
     // One material for all creatures; each renderer makes its own instance when it first changes a value.
     static readonly Material creatureMaterial = new(CreatureShader);
 
+    /// <summary>A sprite lying flat on the ground, lifted a hair above it so it never fights the grass.</summary>
+    public static SpriteRenderer CreateFlatSprite(string name, Transform parent, string sprite, float lift, float scale, Color color, int sortingOrder)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        obj.Transform.LocalRotation = FlatOnGround;
+        obj.Transform.LocalScale = new Vector3(scale);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteAtlas.TryGetSprite(sprite);
+        renderer.Color = color;
+        renderer.SortingOrder = sortingOrder;
+        return renderer;
+    }
+
     /// <summary>A free creature; under an inactive holder it is a template for the pools.</summary>
     public static Entity Create(Transform? parent) => Dress(new SceneObject("Creature", parent));
 
@@ -47,14 +61,7 @@ internal static class CreatureTemplate
         controller.Height = ControllerHeight;
         controller.Center = new Vector3(0f, ControllerHeight / 2f, 0f);
 
-        var shadow = new SceneObject("Shadow", obj.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0f, ShadowLift, 0f);
-        shadow.Transform.LocalRotation = FlatOnGround;
-        shadow.Transform.LocalScale = new Vector3(ShadowScale);
-        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        shadowRenderer.Sprite = SpriteAtlas.TryGetSprite(ShadowSprite);
-        shadowRenderer.Color = ShadowColor;
-        shadowRenderer.SortingOrder = ShadowSortingOrder;
+        CreateFlatSprite("Shadow", obj.Transform, ShadowSprite, ShadowLift, ShadowScale, ShadowColor, ShadowSortingOrder);
 
         // the animation poses this child, so the controller's own transform stays where physics put it
         var body = new SceneObject("Body", obj.Transform);

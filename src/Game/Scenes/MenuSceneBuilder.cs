@@ -7,13 +7,11 @@ namespace FlockArena;
 
 /// <summary>
 /// The hub scene, which stays loaded for the whole run: the catalogue, the sound, the player's
-/// flock standing on its capture area in a meadow, the follow camera framing it, and the title.
+/// flock standing on its capture area in a meadow, the follow camera framing it, the hub that
+/// switches them between menu and match, and the menu screens.
 /// </summary>
 internal static class MenuSceneBuilder
 {
-    // Title over the world.
-    const int TitleSortingOrder = -100;
-
     // Ground: the grass tiled far beyond what the camera sees, under everything else.
     const string GroundSprite = "ground/ground";
     const float GroundSize = 240f;
@@ -28,7 +26,9 @@ internal static class MenuSceneBuilder
     // the hub's own framing: closer in while the menu is up (the match starts from the base distance)
     const float MenuCameraAddDistance = -2.5f;
     // the view's centre sits a little ahead of the flock, so the flock stands below the title
-    static readonly Vector3 CameraOffset = new(0f, 0f, 1.6f);
+    static readonly Vector3 CameraOffset = new(0f, 0f, 0.8f);
+    // while the customisation screen is open the flock stands to the left of its panel
+    static readonly Vector3 InSkinsCameraOffset = new(3.2f, 0f, 0.8f);
     static readonly Color SkyColor = Palette.Sky;
 
     // The player's flock starts at the middle of the meadow.
@@ -72,7 +72,18 @@ internal static class MenuSceneBuilder
         BuildScenery();
         var flock = PlayerFlockTemplate.Create(null, PlayerFlockPosition);
         BuildCamera(flock.Transform);
-        BuildTitle();
+
+        var hub = new SceneObject("Hub").AddComponent<HubController>();
+        hub.cameraDistanceAddInMenu = MenuCameraAddDistance;
+        var screens = MenuUiBuilder.Build(hub, CameraOffset, InSkinsCameraOffset);
+
+        // the customisation screen and the skin carousel; the customise button shows only once there is one
+        var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
+        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
+
+        // the main menu makes way for the arena's HUD while a match is loaded
+        AdditiveSceneBuilder.Create([screens.Root, .. customisation.MenuOnlyObjects], []);
+        if (AutoPlayer.Active) new SceneObject("Auto Player").AddComponent<AutoPlayer>();
     }
 
     static void BuildGround()
@@ -113,18 +124,5 @@ internal static class MenuSceneBuilder
         follow.maxDistance = CameraMaxDistance;
         follow.rotOffset = new Vector3(CameraPitch, 0f, 0f);
         follow.SnapToTarget();
-        follow.SetAddDistance(MenuCameraAddDistance);
-    }
-
-    static void BuildTitle()
-    {
-        var canvas = UiBuilder.CreateCanvas("Menu Title", TitleSortingOrder);
-        var title = UiBuilder.CreateRect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -150));
-        var logo = UiBuilder.AddImage(title, "ui/logo", Color.White);
-        if (logo.Sprite is null)
-        {
-            logo.Enabled = false;
-            UiBuilder.AddText(title, "Flock Arena", 96f, Palette.Cream, outline: 6f);
-        }
     }
 }

@@ -40,6 +40,24 @@ internal static class PlayerFlockTemplate
     public const float ReloadTime = 2.5f;
     public const float ReloadFactorByCaptured = 0.015f;
 
+    // Projectiles: every flock throws the shared template; bigger flocks throw faster ones
+    // (a full flock adds six units a second). Aim scatters over the target's zone less a unit;
+    // a rival drops out of reach a unit past touching.
+    public const float AddToSpeedByCaptured = 0.06f;
+    public const float AddRadiusToAim = -1f;
+    public const float AddDistanceToForgetFlock = 1f;
+
+    // A projectile is found at the zone's edge (its own radius out, give or take a physics
+    // step), so a margin that reaches past that makes every projectile that gets to a rival's
+    // zone a hit: it misses only when the target has moved out from under it.
+    public const float AddRadiusToApproveHit = ProjectileTemplate.ColliderRadius + 0.25f;
+
+    // Push-away: overlapping flocks slide apart at this speed; the push fades in about half a second.
+    public const float PushAwayForceFromFlock = 3f;
+    public const float ZonePercentSlowerPush = 0.5f;
+    public const float DampPushAwayForce = 2f;
+    public const float DistanceAddToPushAway = -1f;
+
     // Capture zone: reaches this far beyond the next ring out; its visual pops to each new size.
     public const float AddToCaptureRadius = 0.6f;
     public const float RendererAnimDuration = 0.35f;
@@ -63,14 +81,22 @@ internal static class PlayerFlockTemplate
     static readonly Material areaMaterial = new(AreaShader);
 
     /// <summary>The player's flock at the given place, in menu state: labels hidden, the zone at its fresh size.</summary>
-    public static EntityFlock Create(Transform? parent, Vector3 position)
+    public static EntityFlock Create(Transform? parent, Vector3 position) =>
+        Build<PlayerFlockMovement>("Player Flock", parent, position);
+
+    /// <summary>
+    /// A flock with these parts and tuning, moved by TMovement (which decides whether it is the
+    /// player's), in menu state. The bot template starts from this and changes what differs.
+    /// </summary>
+    internal static EntityFlock Build<TMovement>(string name, Transform? parent, Vector3 position)
+        where TMovement : FlockMovement, new()
     {
-        var root = new SceneObject("Player Flock", parent);
+        var root = new SceneObject(name, parent);
         root.Transform.Position = position;
         var leader = CreatureTemplate.Dress(root);
         // gathers the capture zone's contacts for the flock on the root
         root.AddComponent<Rigidbody>().IsKinematic = true;
-        var movement = root.AddComponent<PlayerFlockMovement>();
+        var movement = root.AddComponent<TMovement>();
         var flock = root.AddComponent<EntityFlock>();
         flock.speed = Speed;
         flock.Movement = movement;
@@ -82,6 +108,15 @@ internal static class PlayerFlockTemplate
         flock.flockConfig = Formation;
         flock.reloadTime = ReloadTime;
         flock.reloadFactorByCaptured = ReloadFactorByCaptured;
+        flock.projectilePrefab = ProjectileTemplate.Shared;
+        flock.addToSpeedByCaptured = AddToSpeedByCaptured;
+        flock.addRadiusToAim = AddRadiusToAim;
+        flock.addRadiusToApproveHit = AddRadiusToApproveHit;
+        flock.addDistanceToForgetFlock = AddDistanceToForgetFlock;
+        flock.pushAwayForceFromFlock = PushAwayForceFromFlock;
+        flock.zonePercentSlowerPush = ZonePercentSlowerPush;
+        flock.dampPushAwayForce = DampPushAwayForce;
+        flock.distanceAddToPushAway = DistanceAddToPushAway;
         flock.addToCaptureRadius = AddToCaptureRadius;
         flock.rendererAnimDuration = RendererAnimDuration;
         flock.rendererEase = RendererEase;
@@ -93,16 +128,16 @@ internal static class PlayerFlockTemplate
         flock.captureCollider = collider;
         flock.flockAreaRender = CreateArea(zone.Transform, out flock.captureRenderer);
 
-        var name = CreateLabel(root.Transform, "Name Label", NameLabelPosition, NameLabelSize, NameLabelMinPixels, Palette.Cream);
+        var nameLabel = CreateLabel(root.Transform, "Name Label", NameLabelPosition, NameLabelSize, NameLabelMinPixels, Palette.Cream);
         var count = CreateLabel(root.Transform, "Count Label", CountLabelPosition, CountLabelSize, CountLabelMinPixels, Palette.Sun);
         count.Text = NumberTexts.Plain(0);
-        flock.flockNameText = name;
+        flock.flockNameText = nameLabel;
         flock.flockEntitiesCount = count;
-        flock.inactiveOnKillObjects.Add(name.SceneObject);
+        flock.inactiveOnKillObjects.Add(nameLabel.SceneObject);
         flock.inactiveOnKillObjects.Add(count.SceneObject);
 
         // the menu state a reset would leave: labels hidden, the zone as a fresh flock's
-        name.SceneObject.SetActive(false);
+        nameLabel.SceneObject.SetActive(false);
         count.SceneObject.SetActive(false);
         float freshRadius = FreshCaptureRadius;
         collider.Radius = freshRadius;

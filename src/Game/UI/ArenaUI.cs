@@ -1,13 +1,156 @@
 using Engine;
+using Engine.Input;
+using Engine.Localization;
+using Engine.UI;
+using UIPopups;
 
 namespace FlockArena;
 
 /// <summary>
-/// The arena's heads-up display. Flocks and the arena controller reach the live leaderboard
-/// through <see cref="leaderboardView"/>; the clock, the pause popup and the end screens join it
-/// with the match flow.
+/// The arena's heads-up display and end screens: the match clock, the live leaderboard, the
+/// pause popup and one popup per outcome with a title drawn from its localised set. Its public
+/// operations are what the arena's buttons do; Esc and a gamepad's Start pause and resume too.
 /// </summary>
 public sealed class ArenaUI : Component
 {
+    [SerializeField] internal Text timerText = null!;
     [SerializeField] public LeaderboardView leaderboardView = null!;
+    [SerializeField] internal Text placeSurvivedText = null!;
+    [SerializeField] internal BasePopupUI pausePopup = null!;
+    [SerializeField] internal BasePopupUI winPopup = null!;
+    [SerializeField] internal Text winTitleText = null!;
+    [SerializeField] internal BasePopupUI survivedPopup = null!;
+    [SerializeField] internal Text survivedTitleText = null!;
+    [SerializeField] internal BasePopupUI losePopup = null!;
+    [SerializeField] internal Text loseTitleText = null!;
+    [SerializeField] internal Text loseMessageText = null!;
+    [SerializeField] internal LocalizedString[] winTitles = [];
+    [SerializeField] internal LocalizedString[] survivedTitles = [];
+    [SerializeField] internal LocalizedString[] loseTitles = [];
+    [SerializeField] internal LocalizedString[] loseMessages = [];
+    // the HUD's pause button goes once the match is decided; each popup's first button takes the gamepad's focus
+    [SerializeField] internal SceneObject? pauseButton;
+    [SerializeField] internal SceneObject? pauseFirstSelected;
+    [SerializeField] internal SceneObject? winFirstSelected;
+    [SerializeField] internal SceneObject? survivedFirstSelected;
+    [SerializeField] internal SceneObject? loseFirstSelected;
+
+    bool paused;
+    bool ended;
+    int shownSeconds = int.MinValue;
+
+    /// <summary>Shows the clock as m:ss, the seconds truncated (a slightly negative last value reads 0:00).</summary>
+    public void ShowTime(float seconds)
+    {
+        int whole = (int)seconds;
+        // called every frame: the text changes once a second
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        int minutes = whole / 60;
+        int rest = whole % 60;
+        timerText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
+    }
+
+    public void SetPause(bool pause)
+    {
+        paused = pause;
+        pausePopup.Show(pause);
+        Time.TimeScale = pause ? 0f : 1f;
+        ArenaController.current!.SetMusicOnPause(pause);
+        if (pause)
+        {
+            AudioService.Instance!.PlayPauseMusic();
+            Select(pauseFirstSelected);
+        }
+        else
+        {
+            AudioService.Instance!.StopMusic();
+        }
+    }
+
+    public void SetPlaceSurvived(int place) => placeSurvivedText.Value = $"#{place}";
+
+    public void ShowEndGame(EndGameType endType)
+    {
+        var popup = endType switch
+        {
+            EndGameType.FirstPlace => winPopup,
+            EndGameType.Survived => survivedPopup,
+            EndGameType.Died => losePopup,
+            _ => throw new InvalidOperationException($"Unrecognizable EndGameType: {endType}!"),
+        };
+        ended = true;
+        popup.Show(true);
+        SetRandomTextInEndGame(endType);
+        Select(endType switch
+        {
+            EndGameType.FirstPlace => winFirstSelected,
+            EndGameType.Survived => survivedFirstSelected,
+            _ => loseFirstSelected,
+        });
+    }
+
+    public void Replay()
+    {
+        Time.TimeScale = 1f;
+        AdditiveSceneController.Instance!.UnloadScene(Constants.Scenes.GameAdditiveScene, LoadArena);
+    }
+
+    public void GoMenu()
+    {
+        Time.TimeScale = 1f;
+        AdditiveSceneController.Instance!.UnloadScene(Constants.Scenes.GameAdditiveScene);
+    }
+
+    protected override void Update()
+    {
+        var arena = ArenaController.current;
+        bool playing = arena.IsAlive() && arena.IsPlaying;
+        if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
+
+        // a match that is decided cannot be paused; a popup still on its way keeps its course
+        if (ended || !(playing || paused) || pausePopup.IsShowing != paused) return;
+        if (PausePressed()) SetPause(!paused);
+    }
+
+    static void LoadArena() => AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene);
+
+    void SetRandomTextInEndGame(EndGameType endType)
+    {
+        switch (endType)
+        {
+            case EndGameType.FirstPlace:
+                winTitleText.Value = winTitles.GetRandom().GetLocalizedString();
+                break;
+            case EndGameType.Survived:
+                survivedTitleText.Value = survivedTitles.GetRandom().GetLocalizedString();
+                break;
+            case EndGameType.Died:
+                loseTitleText.Value = loseTitles.GetRandom().GetLocalizedString();
+                loseMessageText.Value = loseMessages.GetRandom().GetLocalizedString();
+                break;
+        }
+    }
+
+    static void Select(SceneObject? obj)
+    {
+        if (obj is not null) EventSystem.SetSelected(obj);
+    }
+
+    // Esc on a real keyboard (idle while a text field holds it) or Start on a gamepad
+    static bool PausePressed()
+    {
+        var devices = InputSystem.Devices;
+        for (int i = 0; i < devices.Count; i++)
+        {
+            switch (devices[i])
+            {
+                case Keyboard k when !k.IsVirtual && k[Key.Escape].WasPressedThisFrame:
+                case Gamepad pad when !pad.IsVirtual && pad.StartButton.WasPressedThisFrame:
+                    return true;
+            }
+        }
+
+        return false;
+    }
 }

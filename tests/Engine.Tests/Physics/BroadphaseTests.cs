@@ -6,6 +6,8 @@ namespace Engine.Tests.Physics;
 public sealed class BroadphaseTests : PhysicsTest
 {
     static readonly Vector3 Away = new(1000, 0, 1000);
+    static readonly int[] Layers = { 0, 0, CreatureLayer, ZoneLayer };
+    static readonly LayerMask[] Exclusions = { LayerMask.Nothing, LayerMask.Nothing, LayerMask.Of(CreatureLayer), LayerMask.Of(CreatureLayer, ZoneLayer) };
 
     public static TheoryData<string, Vector3, Vector3, Vector3, float, bool> EdgeCases => new()
     {
@@ -62,6 +64,9 @@ public sealed class BroadphaseTests : PhysicsTest
                 _ => Sphere($"s{i}", at, Snap(rng, 3), trigger: rng.Next(3) == 0),
             };
             c.SceneObject.AddComponent<PartnerSet>();
+            // layers and exclusions as the game has them: the trigger pass skips excluded layers in the grid
+            c.SceneObject.Layer = Layers[rng.Next(Layers.Length)];
+            c.ExcludeLayers = Exclusions[rng.Next(Exclusions.Length)];
             colliders.Add(c);
         }
 
@@ -72,6 +77,7 @@ public sealed class BroadphaseTests : PhysicsTest
             foreach (var c in colliders)
             {
                 if (rng.Next(4) == 0) c.Transform.Position = RandomPoint(rng);
+                if (rng.Next(12) == 0) c.SceneObject.Layer = Layers[rng.Next(Layers.Length)];
             }
 
             Step();
@@ -79,7 +85,8 @@ public sealed class BroadphaseTests : PhysicsTest
             int pairs = 0;
             foreach (var c in colliders)
             {
-                var expected = colliders.Where(o => o != c && (o.IsTrigger || c.IsTrigger) && Touch(c, o)).ToHashSet();
+                var expected = colliders.Where(o => o != c && (o.IsTrigger || c.IsTrigger) && Touch(c, o)
+                    && !c.ExcludeLayers.Contains(o.SceneObject.Layer) && !o.ExcludeLayers.Contains(c.SceneObject.Layer)).ToHashSet();
                 pairs += expected.Count;
                 Assert.True(expected.SetEquals(c.GetComponent<PartnerSet>()!.Partners), $"step {step}, {c.Name}");
             }

@@ -35,8 +35,8 @@ public sealed class BillboardTests : EngineTest
     {
         var camera = DownwardCamera();
         var renderer = Creature(billboard: true);
-        // the transform's own rotation does not matter to a billboard
-        renderer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        // turning about the vertical does not matter to a billboard
+        renderer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         var t = camera.Transform;
         renderer.GetWorldPlane(t.Right, t.Up, out var origin, out var axisX, out var axisY);
         var rect = renderer.LocalRect;
@@ -56,6 +56,49 @@ public sealed class BillboardTests : EngineTest
         Assert.True(head.Y < feet.Y);
         // scaled by the transform: two units tall
         Assert.Equal(2f, Vector3.Distance(bottomMiddle, topMiddle), 4);
+    }
+
+    public static TheoryData<string, float, float> Rolls => new()
+    {
+        // case, the body's roll about its z axis, the yaw of the object above it (neither may matter but the roll)
+        { "upright", 0f, 0f },
+        { "leaning into a hop", -8f, 0f },
+        { "leaning the other way, under a turned parent", 8f, 130f },
+        { "fallen over backwards", 90f, 0f },
+        { "fallen over facing left", -90f, 40f },
+        { "upside down", 180f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rolls))]
+    public void A_billboard_rolls_on_screen_about_its_feet_by_the_body_s_roll(string _, float rollDegrees, float parentYawDegrees)
+    {
+        var camera = DownwardCamera();
+        var parent = new SceneObject("Creature root");
+        parent.Transform.Position = new Vector3(1f, 0f, 2f);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, parentYawDegrees * ToRadians);
+        var renderer = Creature(billboard: true);
+        renderer.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        renderer.Transform.LocalPosition = Vector3.Zero;
+        renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * ToRadians);
+
+        var t = camera.Transform;
+        renderer.GetWorldPlane(t.Right, t.Up, out var origin, out var axisX, out var axisY);
+        var rect = renderer.LocalRect;
+        var feet = origin + axisX * (rect.X + rect.Width / 2) + axisY * rect.Y;
+        var head = feet + axisY * rect.Height;
+
+        // still facing the camera, standing on the pivot, as tall as before
+        Assert.Equal(1f, MathF.Abs(Vector3.Dot(Vector3.Normalize(Vector3.Cross(axisX, axisY)), t.Forward)), 4);
+        Assert.True(Vector3.Distance(parent.Transform.Position, feet) < 1e-5f);
+        Assert.Equal(2f, Vector3.Distance(feet, head), 4);
+        Assert.Equal(0f, Vector3.Dot(axisX, axisY), 4);
+
+        // a positive roll tips the top to the left, as a flat sprite turned the same way reads from behind
+        var roll = rollDegrees * ToRadians;
+        var along = head - feet;
+        Assert.Equal(-MathF.Sin(roll) * 2f, Vector3.Dot(along, t.Right), 3);
+        Assert.Equal(MathF.Cos(roll) * 2f, Vector3.Dot(along, t.Up), 3);
     }
 
     [Fact]

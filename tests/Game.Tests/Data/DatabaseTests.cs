@@ -40,6 +40,31 @@ public sealed class DatabaseTests : LoggedGameTest
     }
 
     [Fact]
+    public void A_random_pick_draws_once_over_the_kind_in_identifier_order_and_allocates_nothing()
+    {
+        Register(Item(7), Item(2, CustomType.Area), Item(5), Item(1), Item(9, CustomType.Projectile), Item(4));
+        CreateCatalogue();
+        var skins = Database.GetTypedCustoms(CustomType.Skin);
+        Assert.Equal(new short[] { 1, 4, 5, 7 }, skins.Select(i => i.ID.Value));
+
+        const int Draws = 200;
+        Rng.Seed(42);
+        var expected = new CustomItem[Draws];
+        for (int i = 0; i < Draws; i++) expected[i] = skins[Rng.Range(0, skins.Count)];
+
+        Rng.Seed(42);
+        var picked = new CustomItem?[Draws];
+        Database.GetRandomCustom(CustomType.Skin);
+        Rng.Seed(42);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Draws; i++) picked[i] = Database.GetRandomCustom(CustomType.Skin);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, picked);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_duplicate_identifier_stops_the_load_there()
     {
         var first = Item(3);

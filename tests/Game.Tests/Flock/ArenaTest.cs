@@ -28,13 +28,18 @@ public abstract class ArenaTest : GameTest
 
     protected static ArenaController Arena => ArenaController.current!;
 
-    /// <summary>Boots to the menu, lets the flock be set up, then loads the arena and waits for the match.</summary>
-    protected static void StartMatch(Action<EntityFlock>? setUp = null)
+    /// <summary>
+    /// Boots to the menu, lets the flock be set up, then loads the arena and waits for the match.
+    /// Unless playField is asked for, the arena is bare (no bots, spawners or fence), so a test's
+    /// own flocks and creatures are all there is.
+    /// </summary>
+    protected static void StartMatch(Action<EntityFlock>? setUp = null, bool playField = false)
     {
         BootGame();
         RunUntil(() => EntityFlock.Local.IsAlive());
         Player.initialEntitiesCount = new Vector2Int(0, 0);
         setUp?.Invoke(Player);
+        SceneManager.Register(Constants.Scenes.GameAdditiveScene, playField ? ArenaSceneBuilder.Build : BuildBareArena);
         SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
         RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive);
     }
@@ -83,6 +88,8 @@ public abstract class ArenaTest : GameTest
         HapticFeedback.Device = null!;
         base.Dispose();
     }
+
+    static void BuildBareArena(Scene scene) => ArenaSceneBuilder.BuildCore(scene);
 
     sealed class StandStill : FlockMovement
     {

@@ -34,7 +34,13 @@ public sealed class BootstrapState : IGameState
         // loads both save files (or builds defaults) before anything can read the settings
         Services.Register(new DataProvider(saver));
         Services.Register(new WalletService(Services.Get<DataProvider>()!));
+        // starts the ads SDK; the adverts load in the background
+        Services.Register<IAdsService>(GetAdsService());
         // the very PlayerData the provider holds, so a changed setting takes effect at once
         Services.Register(new VibrationService(Services.Get<DataProvider>()!.PlayerData));
+        // its dependency check finishes on a worker thread; start-up does not wait for it
+        Services.Register(new CrashlyticsService());
     }
+
+    static IAdsService GetAdsService() => new GoogleAdsService();
 }

@@ -33,6 +33,8 @@ public sealed class InputService : IService
     {
         if (enable) inputActions.Player.Enable();
         else inputActions.Player.Disable();
+        // while the flock is steered, the same keys and stick must not walk the selection round the HUD
+        EventSystem.SendNavigationEvents = !enable;
     }
 
     /// <summary>True as soon as one current touch, in order, is over a UI element.</summary>

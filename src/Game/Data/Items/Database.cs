@@ -13,6 +13,8 @@ public sealed class Database : Component
     readonly Dictionary<ItemId, CustomItem> customItems = new();
     // the map's items in ascending identifier order, for the typed lists
     readonly List<CustomItem> ordered = new();
+    // the same order split by kind, so a random pick reads a list instead of building one
+    readonly Dictionary<CustomType, List<CustomItem>> byType = new();
 
     /// <summary>The active catalogue.</summary>
     public static Database? Instance { get; private set; }
@@ -29,6 +31,8 @@ public sealed class Database : Component
         {
             if (!customItems.TryAdd(item.ID, item)) throw new ArgumentException($"Database already contains this item! ({item.ID})");
             ordered.Add(item);
+            if (!byType.TryGetValue(item.Type, out var kind)) byType.Add(item.Type, kind = new List<CustomItem>());
+            kind.Add(item);
         }
     }
 
@@ -48,7 +52,8 @@ public sealed class Database : Component
     }
 
     /// <summary>A uniformly chosen item of that kind; null when the kind has none.</summary>
-    public static CustomItem? GetRandomCustom(CustomType type) => GetTypedCustoms(type).GetRandom();
+    public static CustomItem? GetRandomCustom(CustomType type) =>
+        Current.byType.TryGetValue(type, out var kind) ? kind.GetRandom() : null;
 
     static Database Current => Instance ?? throw new InvalidOperationException("The item catalogue is not loaded: no Database has been created.");
 }

@@ -1,0 +1,13 @@
+namespace Engine.Ads;
+
+public enum AdErrorCode
+{
+    Internal,
+    InvalidRequest,
+    NetworkError,
+    NoFill,
+    AdAlreadyUsed,
+    AdExpired,
+    AdDestroyed,
+    AnotherAdShowing,
+}

@@ -1,0 +1,9 @@
+namespace Engine.Ads;
+
+public enum AdFormat
+{
+    AppOpen,
+    Interstitial,
+    Rewarded,
+    Banner,
+}

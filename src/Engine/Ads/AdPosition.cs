@@ -1,0 +1,7 @@
+namespace Engine.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

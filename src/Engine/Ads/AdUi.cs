@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Ads;
+
+/// <summary>Puts the adverts' UI together from code: the engine has no prefabs.</summary>
+internal static class AdUi
+{
+    /// <summary>
+    /// A canvas that starts hidden: its sorting order is read when it goes live, so it is set
+    /// before the first activation.
+    /// </summary>
+    public static Canvas HiddenCanvas(string name, Transform parent, int sortingOrder)
+    {
+        var obj = SceneObject.CreateUi(name, parent);
+        obj.SetActive(false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        obj.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var rect = (RectTransform)SceneObject.CreateUi(name, parent).Transform;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = (RectTransform)SceneObject.CreateUi(name, parent).Transform;
+        rect.StretchToParent();
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, string? sprite, Color color, bool sliced = false, bool raycastTarget = false)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite is null ? null : SpriteAtlas.TryGetSprite(sprite);
+        image.Color = color;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced && sprite is not null;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    public static Text Text(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.OutlineWidth = outline;
+        text.OutlineColor = AdStyle.Ink.WithAlpha(0.55f);
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A sliced sprite button with a graphic that catches the pointer.</summary>
+    public static Button Button(RectTransform rect, string sprite, Color color)
+    {
+        var image = Image(rect, sprite, color, sliced: true, raycastTarget: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>Out-back ease: overshoots a little and settles, for things that pop in.</summary>
+    public static float PopEase(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f) - 1f;
+        const float s = 1.70158f;
+        return 1f + t * t * ((s + 1f) * t + s);
+    }
+}

@@ -1,0 +1,321 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A choice among text options. A click or submit opens the list under the widget (above it when
+/// there is no room below), drawn over the rest of its canvas with a backdrop that closes it; a
+/// click, or submit on an option, picks it. Arrows and the pad move through the list, cancel closes
+/// it. <see cref="OnValueChanged"/> hears every change of <see cref="Value"/>, the option index.
+/// </summary>
+public sealed class Dropdown : Selectable, IPointerClickHandler
+{
+    [SerializeField] internal Text? captionText;
+    [SerializeField] internal RectTransform? arrow;
+    [SerializeField] internal List<string> options = new();
+    [SerializeField] internal int value;
+
+    // the list's look
+    [SerializeField] internal Sprite? listSprite;
+    [SerializeField] internal Color listColor = Color.White;
+    [SerializeField] internal Sprite? itemSprite;
+    [SerializeField] internal Color itemColor = new(0.93f, 0.95f, 1f);
+    [SerializeField] internal Color chosenItemColor = new(1f, 0.86f, 0.35f);
+    [SerializeField] internal Color itemTextColor = new(0.16f, 0.18f, 0.3f);
+    [SerializeField] internal Sprite? checkSprite;
+    [SerializeField] internal float itemHeight = 56f;
+    [SerializeField] internal float itemSpacing = 6f;
+    [SerializeField] internal float listPadding = 4f;
+    [SerializeField] internal float fontSize = 28f;
+    [SerializeField] internal int maxVisibleItems = 5;
+
+    SceneObject? list;
+    readonly List<Button> items = new();
+
+    public event Action<int>? OnValueChanged;
+
+    public List<string> Options => options;
+
+    /// <summary>The chosen option's index, kept within the options; setting a new one notifies.</summary>
+    public int Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public Text? CaptionText
+    {
+        get => captionText;
+        set
+        {
+            captionText = value;
+            RefreshShownValue();
+        }
+    }
+
+    /// <summary>Turned upside down while the list is open.</summary>
+    public RectTransform? Arrow
+    {
+        get => arrow;
+        set => arrow = value;
+    }
+
+    public bool IsExpanded => list.IsAlive();
+
+    /// <summary>The open list's option buttons, in option order (empty while closed).</summary>
+    public IReadOnlyList<Button> Items => items;
+
+    public Sprite? ListSprite
+    {
+        get => listSprite;
+        set => listSprite = value;
+    }
+
+    public Color ListColor
+    {
+        get => listColor;
+        set => listColor = value;
+    }
+
+    public Color ItemColor
+    {
+        get => itemColor;
+        set => itemColor = value;
+    }
+
+    /// <summary>The row of the option already chosen.</summary>
+    public Color ChosenItemColor
+    {
+        get => chosenItemColor;
+        set => chosenItemColor = value;
+    }
+
+    public Color ItemTextColor
+    {
+        get => itemTextColor;
+        set => itemTextColor = value;
+    }
+
+    public Sprite? ItemSprite
+    {
+        get => itemSprite;
+        set => itemSprite = value;
+    }
+
+    public Sprite? CheckSprite
+    {
+        get => checkSprite;
+        set => checkSprite = value;
+    }
+
+    public float ItemHeight
+    {
+        get => itemHeight;
+        set => itemHeight = value;
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = value;
+    }
+
+    public int MaxVisibleItems
+    {
+        get => maxVisibleItems;
+        set => maxVisibleItems = Math.Max(1, value);
+    }
+
+    public void SetValueWithoutNotify(int index) => Set(index, notify: false);
+
+    public void AddOptions(IEnumerable<string> texts)
+    {
+        options.AddRange(texts);
+        RefreshShownValue();
+    }
+
+    public void ClearOptions()
+    {
+        options.Clear();
+        value = 0;
+        RefreshShownValue();
+    }
+
+    /// <summary>Writes the chosen option into the caption.</summary>
+    public void RefreshShownValue()
+    {
+        if (captionText is not null) captionText.Value = value >= 0 && value < options.Count ? options[value] : "";
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        RefreshShownValue();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Hide();
+        base.OnDisable();
+    }
+
+    protected internal override void OnDestroy() => Hide();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (interactable) Show();
+    }
+
+    public override void OnSubmit()
+    {
+        if (!interactable) return;
+        if (IsExpanded) Hide();
+        else Show();
+    }
+
+    /// <summary>Opens the list; the chosen option takes the selection.</summary>
+    public void Show()
+    {
+        if (IsExpanded || !interactable || !IsActiveAndEnabled || options.Count == 0) return;
+        var canvas = GetComponentInParent<Canvas>();
+        var rt = RectTransform;
+        if (canvas is null || !rt.IsLaidOut) return;
+        BuildList(canvas, rt);
+        if (arrow is not null) arrow.LocalScale = arrow.LocalScale with { Y = -MathF.Abs(arrow.LocalScale.Y) };
+        if (value >= 0 && value < items.Count) EventSystem.SetSelected(items[value].SceneObject);
+    }
+
+    /// <summary>Closes the list; the selection comes back to the drop-down if it was in the list.</summary>
+    public void Hide()
+    {
+        if (!list.IsAlive()) return;
+        var selected = EventSystem.CurrentSelected;
+        bool selectionInList = selected is not null && IsSameOrBelow(selected, list);
+        list.SetActive(false);
+        Destroy(list);
+        list = null;
+        items.Clear();
+        if (arrow is not null) arrow.LocalScale = arrow.LocalScale with { Y = MathF.Abs(arrow.LocalScale.Y) };
+        if (selectionInList && IsActiveAndEnabled) EventSystem.SetSelected(SceneObject);
+    }
+
+    void Choose(int index)
+    {
+        Value = index;
+        Hide();
+    }
+
+    void Set(int index, bool notify)
+    {
+        index = options.Count == 0 ? 0 : Math.Clamp(index, 0, options.Count - 1);
+        if (index == value) return;
+        value = index;
+        RefreshShownValue();
+        if (notify) OnValueChanged?.Invoke(index);
+    }
+
+    void BuildList(Canvas canvas, RectTransform rt)
+    {
+        // where the drop-down sits, in canvas units (y up), without its hover swell
+        float sf = canvas.ScaleFactor;
+        var sr = rt.ScreenRect;
+        var scale = rt.LocalScale;
+        var size = new Vector2(sr.Width / MathF.Max(1e-4f, scale.X), sr.Height / MathF.Max(1e-4f, scale.Y)) / sf;
+        var centre = new Vector2(sr.Center.X, UiLayout.ScreenSize.Y - sr.Center.Y) / sf;
+        int visible = Math.Min(options.Count, maxVisibleItems);
+        float frameRoom = EventSystem.Highlight.Padding + 2f;
+        float height = visible * itemHeight + (visible - 1) * itemSpacing + 2f * (listPadding + frameRoom);
+        float below = centre.Y - size.Y * 0.5f;
+        bool opensUp = below < height && canvas.Size.Y - (centre.Y + size.Y * 0.5f) > below;
+
+        var root = SceneObject.CreateUi("Dropdown List", canvas.Transform);
+        list = root;
+        ((RectTransform)root.Transform).StretchToParent();
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = Color.Clear;
+        root.AddComponent<DropdownList>().Owner = this;
+
+        var panel = Rect("Panel", root.Transform);
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.Pivot = new Vector2(0f, opensUp ? 0f : 1f);
+        panel.SizeDelta = new Vector2(size.X, height);
+        panel.AnchoredPosition = new Vector2(centre.X - size.X * 0.5f, opensUp ? centre.Y + size.Y * 0.5f : below);
+        var panelImage = panel.SceneObject.AddComponent<Image>();
+        panelImage.Sprite = listSprite;
+        panelImage.Type = SlicedIfBordered(listSprite);
+        panelImage.Color = listColor;
+
+        var viewport = Rect("Viewport", panel);
+        viewport.StretchToParent();
+        viewport.SizeDelta = new Vector2(-2f * listPadding, -2f * listPadding);
+        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
+
+        var content = Rect("Content", viewport);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var stack = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = itemSpacing;
+        stack.FitToContent = true;
+        // the rows leave room for the selection frame, which the mask would cut
+        stack.Padding = new RectOffset(EventSystem.Highlight.Padding + 2f);
+
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+
+        // scroll so the chosen option is in view from the first frame
+        int first = Math.Clamp(value - visible + 1, 0, Math.Max(0, options.Count - visible));
+        content.AnchoredPosition = new Vector2(0f, first > 0 ? first * (itemHeight + itemSpacing) + frameRoom : 0f);
+
+        for (int i = 0; i < options.Count; i++) items.Add(BuildItem(content, i));
+    }
+
+    Button BuildItem(RectTransform content, int index)
+    {
+        var item = Rect("Item " + index, content);
+        item.SizeDelta = new Vector2(0f, itemHeight);
+        var background = item.SceneObject.AddComponent<Image>();
+        background.Sprite = itemSprite;
+        background.Type = SlicedIfBordered(itemSprite);
+        background.Color = index == value ? chosenItemColor : itemColor;
+        var button = item.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        button.AnimateScale = false; // a full-width row swelling would poke out of the list
+        button.OnClick += () => Choose(index);
+
+        float checkRoom = checkSprite is null ? 0f : itemHeight;
+        var label = Rect("Label", item);
+        label.StretchToParent();
+        label.SizeDelta = new Vector2(-24f - checkRoom, 0f);
+        label.AnchoredPosition = new Vector2(-checkRoom * 0.5f, 0f);
+        var text = label.SceneObject.AddComponent<Text>();
+        text.Value = options[index];
+        text.FontSize = fontSize;
+        text.Color = itemTextColor;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.RaycastTarget = false;
+
+        if (checkSprite is not null && index == value)
+        {
+            var check = Rect("Check", item);
+            check.AnchorMin = check.AnchorMax = new Vector2(1f, 0.5f);
+            check.SizeDelta = new Vector2(itemHeight * 0.6f, itemHeight * 0.6f);
+            check.AnchoredPosition = new Vector2(-itemHeight * 0.5f, 0f);
+            var mark = check.SceneObject.AddComponent<Image>();
+            mark.Sprite = checkSprite;
+            mark.Color = itemTextColor;
+            mark.PreserveAspect = true;
+            mark.RaycastTarget = false;
+        }
+
+        return button;
+    }
+
+    static RectTransform Rect(string name, Transform parent) => (RectTransform)SceneObject.CreateUi(name, parent).Transform;
+
+    static ImageType SlicedIfBordered(Sprite? sprite) =>
+        sprite is not null && sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+}

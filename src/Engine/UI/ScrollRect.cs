@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Scrolls a content rectangle inside a viewport (which carries the <see cref="RectMask"/>): drag it,
+/// turn the wheel over it, or navigate to a widget inside and it scrolls that widget into view. The
+/// content is held within the viewport's edges (a content smaller than the viewport rests at its
+/// top-left); a flick keeps gliding and slows down. The content must be a child of the viewport.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IScrollHandler
+{
+    /// <summary>Share of the glide speed kept after one second.</summary>
+    public const float DefaultDecelerationRate = 0.135f;
+
+    /// <summary>Canvas units one notch of the wheel scrolls.</summary>
+    public const float DefaultScrollSensitivity = 60f;
+
+    const float StopSpeed = 1f;
+    const float VelocitySmoothing = 0.5f;
+
+    [SerializeField] internal RectTransform? content;
+    [SerializeField] internal RectTransform? viewport;
+    [SerializeField] internal bool horizontal;
+    [SerializeField] internal bool vertical = true;
+    [SerializeField] internal bool inertia = true;
+    [SerializeField] internal float decelerationRate = DefaultDecelerationRate;
+    [SerializeField] internal float scrollSensitivity = DefaultScrollSensitivity;
+
+    Vector2 velocity;
+    bool dragging;
+    SceneObject? shownSelection;
+
+    public RectTransform? Content
+    {
+        get => content;
+        set => content = value;
+    }
+
+    /// <summary>The visible window; the scroll rect's own rectangle when unset.</summary>
+    public RectTransform Viewport
+    {
+        get => viewport ?? (RectTransform)Transform;
+        set => viewport = value;
+    }
+
+    public bool Horizontal
+    {
+        get => horizontal;
+        set => horizontal = value;
+    }
+
+    public bool Vertical
+    {
+        get => vertical;
+        set => vertical = value;
+    }
+
+    public bool Inertia
+    {
+        get => inertia;
+        set => inertia = value;
+    }
+
+    public float ScrollSensitivity
+    {
+        get => scrollSensitivity;
+        set => scrollSensitivity = value;
+    }
+
+    public Vector2 Velocity => velocity;
+
+    /// <summary>0 at the top (or left) to 1 at the bottom (or right); 0 when everything fits.</summary>
+    public Vector2 NormalizedPosition
+    {
+        get
+        {
+            if (!TryMeasure(out var view, out var rect)) return Vector2.Zero;
+            var overflow = Vector2.Max(Vector2.Zero, rect.Size - view.Size);
+            float x = overflow.X > 0f ? (view.Min.X - rect.Min.X) / overflow.X : 0f;
+            float y = overflow.Y > 0f ? (rect.Max.Y - view.Max.Y) / overflow.Y : 0f;
+            return new Vector2(x, y);
+        }
+    }
+
+    public void StopMovement() => velocity = Vector2.Zero;
+
+    public void OnPointerDown(PointerEventData eventData) => velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        dragging = true;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (content is null) return;
+        var delta = ToCanvas(eventData.Delta);
+        MoveBy(delta);
+        float dt = Time.UnscaledDeltaTime;
+        if (dt > 0f) velocity = Vector2.Lerp(velocity, Masked(delta) / dt, VelocitySmoothing);
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        // the wheel's y scrolls a vertical list; a horizontal-only one takes it as x
+        var s = eventData.ScrollDelta;
+        var delta = vertical ? new Vector2(-s.X, -s.Y) : new Vector2(s.Y - s.X, 0f);
+        velocity = Vector2.Zero;
+        MoveBy(delta * scrollSensitivity);
+    }
+
+    protected internal override void OnDisable()
+    {
+        dragging = false;
+        velocity = Vector2.Zero;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (content is null) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (!dragging && inertia && velocity != Vector2.Zero)
+        {
+            velocity *= MathF.Pow(decelerationRate, dt);
+            if (velocity.Length() < StopSpeed) velocity = Vector2.Zero;
+            MoveBy(velocity * dt);
+        }
+        else if (!inertia)
+        {
+            velocity = Vector2.Zero;
+        }
+
+        ShowSelection();
+        Clamp();
+    }
+
+    /// <summary>Moves the content by a canvas-unit delta (y up) on the enabled axes, within the edges.</summary>
+    void MoveBy(Vector2 delta)
+    {
+        if (content is null) return;
+        content.AnchoredPosition += Masked(delta);
+        // at an edge the glide is over
+        if (Clamp()) velocity = Vector2.Zero;
+    }
+
+    /// <summary>Pulls the content back inside the viewport's edges; true when it had to.</summary>
+    bool Clamp()
+    {
+        if (content is null || !TryMeasure(out var view, out var rect)) return false;
+        var correction = Vector2.Zero;
+        if (horizontal) correction.X = Correction(rect.Min.X, rect.Max.X, view.Min.X, view.Max.X, fromEnd: false);
+        if (vertical) correction.Y = Correction(rect.Min.Y, rect.Max.Y, view.Min.Y, view.Max.Y, fromEnd: true);
+        if (correction == Vector2.Zero) return false;
+        content.AnchoredPosition += correction;
+        return true;
+    }
+
+    /// <summary>
+    /// How far to move a span [lo, hi] so it covers [viewLo, viewHi], or when shorter, rests at the
+    /// start: the top for y (the high end), the left for x.
+    /// </summary>
+    static float Correction(float lo, float hi, float viewLo, float viewHi, bool fromEnd)
+    {
+        if (hi - lo <= viewHi - viewLo + 1e-3f) return fromEnd ? viewHi - hi : viewLo - lo;
+        if (lo > viewLo) return viewLo - lo;
+        if (hi < viewHi) return viewHi - hi;
+        return 0f;
+    }
+
+    /// <summary>The viewport's own rectangle and the content's, both in the viewport's space, as of now.</summary>
+    bool TryMeasure(out Rect view, out Rect rect)
+    {
+        var vp = Viewport;
+        if (content is null || vp.layoutStamp < 0)
+        {
+            view = rect = default;
+            return false;
+        }
+
+        view = new Rect(Vector2.Zero, vp.LaidOutSize);
+        rect = content.GetLocalRect(view);
+        return true;
+    }
+
+    /// <summary>A newly navigated-to widget inside the content is scrolled fully into view.</summary>
+    void ShowSelection()
+    {
+        var selected = EventSystem.NavigationActive ? EventSystem.CurrentSelected : null;
+        if (selected == shownSelection) return;
+        shownSelection = selected;
+        if (selected is null || content is null || !Selectable.IsSameOrBelow(selected, content.SceneObject)) return;
+        if (selected.Transform is not RectTransform item || !item.IsLaidOut || !Viewport.IsLaidOut) return;
+        var view = Viewport.ScreenRect;
+        // room for the selection frame around it too
+        float frame = EventSystem.Highlight.Padding * MathF.Abs(item.screenScale.Y);
+        var r = new Rect(item.ScreenRect.Min - new Vector2(frame), item.ScreenRect.Size + new Vector2(2f * frame));
+        var shift = Vector2.Zero; // screen pixels, y down
+        if (vertical)
+        {
+            if (r.Y < view.Y) shift.Y = view.Y - r.Y;
+            else if (r.Max.Y > view.Max.Y) shift.Y = view.Max.Y - r.Max.Y;
+        }
+
+        if (horizontal)
+        {
+            if (r.X < view.X) shift.X = view.X - r.X;
+            else if (r.Max.X > view.Max.X) shift.X = view.Max.X - r.Max.X;
+        }
+
+        velocity = Vector2.Zero;
+        MoveBy(ToCanvas(shift));
+    }
+
+    /// <summary>A screen-pixel movement (y down) in the content's units (y up).</summary>
+    Vector2 ToCanvas(Vector2 screenDelta)
+    {
+        var scale = Viewport.screenScale;
+        if (scale.X == 0f || scale.Y == 0f) return Vector2.Zero;
+        return new Vector2(screenDelta.X / scale.X, -screenDelta.Y / scale.Y);
+    }
+
+    Vector2 Masked(Vector2 v) => new(horizontal ? v.X : 0f, vertical ? v.Y : 0f);
+}

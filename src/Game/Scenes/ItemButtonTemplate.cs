@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace FlockArena;
+
+/// <summary>
+/// The item button of the customisation screen: a white card with the item's picture, a sunny
+/// ring and a check badge while selected, and for a locked item a lock in the corner and a
+/// yellow price pill that leads to the advert.
+/// </summary>
+internal static class ItemButtonTemplate
+{
+    // The card (the grid sets its size; the parts below are laid out for this one).
+    public const float CellSize = 150f;
+    public const float PreviewSize = 92f;
+    public static readonly Vector2 PreviewPosition = new(0f, 10f);
+
+    // Selected: a sun ring round the picture, a green check in the top-right corner.
+    public const float RingSize = 128f;
+    public const float BadgeSize = 44f;
+    public const float BadgeInset = 6f;
+
+    // Locked: the picture faded under a veil, a lock at the top-left, the price pill along the bottom.
+    public const float LockSize = 40f;
+    public static readonly Color LockedVeil = Palette.Ink with { A = 0.18f };
+    public static readonly Vector2 PillSize = new(118f, 46f);
+    public const float PillLift = 10f;
+    public const float PillIconSize = 30f;
+    public const float PillTextSize = 26f;
+
+    /// <summary>The template under the given (inactive) holder.</summary>
+    public static CustomButtonUI Create(Transform parent)
+    {
+        var rect = UiBuilder.CreateRect("Item Button", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(CellSize, CellSize));
+        var card = UiBuilder.AddImage(rect, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = card;
+
+        var ring = Centred(rect, "Choosed", new Vector2(RingSize), PreviewPosition);
+        UiBuilder.AddImage(ring, "ui/ring", Palette.Sun);
+        var badge = UiBuilder.CreateRect("Check", ring, Vector2.One, Vector2.One, new Vector2(BadgeSize), Vector2.Zero);
+        // the badge hangs off the card's corner, not the ring's
+        badge.AnchorMin = badge.AnchorMax = new Vector2(0.5f, 0.5f);
+        badge.AnchoredPosition = new Vector2(CellSize / 2f - BadgeSize / 2f - BadgeInset, CellSize / 2f - BadgeSize / 2f - BadgeInset) - PreviewPosition;
+        UiBuilder.AddImage(badge, "ui/circle", Palette.Leaf);
+        UiBuilder.AddImage(Centred(badge, "Icon", new Vector2(BadgeSize * 0.62f), Vector2.Zero), "ui/icon_check", Palette.Cream);
+
+        var preview = UiBuilder.AddImage(Centred(rect, "Preview", new Vector2(PreviewSize), PreviewPosition), null, Color.White);
+        preview.PreserveAspect = true;
+        var empty = Centred(rect, "Empty", new Vector2(PreviewSize * 0.6f), PreviewPosition);
+        UiBuilder.AddImage(empty, "ui/icon_close", Palette.InkSoft);
+
+        var locked = UiBuilder.CreateStretched("Locked", rect);
+        var veil = UiBuilder.CreateStretched("Veil", locked);
+        veil.SizeDelta = new Vector2(-16f, -16f);
+        UiBuilder.AddImage(veil, "ui/panel", LockedVeil, ImageType.Sliced);
+        var lockRect = UiBuilder.CreateRect("Lock", locked, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(LockSize), new Vector2(LockSize / 2f + BadgeInset + 4f, -LockSize / 2f - BadgeInset - 4f));
+        UiBuilder.AddImage(lockRect, "ui/icon_lock", Palette.Ink);
+
+        var pill = WidgetBuilder.CreateButton(rect, "Ad Purchase", "", Vector2.Zero, PillSize, WidgetBuilder.YellowButton);
+        var pillRect = pill.RectTransform;
+        pillRect.AnchorMin = pillRect.AnchorMax = new Vector2(0.5f, 0f);
+        pillRect.AnchoredPosition = new Vector2(0f, PillSize.Y / 2f + PillLift);
+        // the price: its icon and value are the item's, filled in by Init
+        var label = pillRect.Children[0].SceneObject.GetComponent<Text>()!;
+        label.FontSize = PillTextSize;
+        var iconRect = UiBuilder.CreateRect("Price Icon", pillRect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(PillIconSize), new Vector2(PillIconSize / 2f + 14f, 2f));
+        var icon = UiBuilder.AddImage(iconRect, "ui/icon_ad", Color.White);
+        pillRect.Children[0].AsRect().SizeDelta = new Vector2(-PillIconSize - 30f, -8f);
+        pillRect.Children[0].AsRect().AnchoredPosition = new Vector2((PillIconSize + 10f) / 2f, 0f);
+
+        var item = rect.SceneObject.AddComponent<CustomButtonUI>();
+        item.button = button;
+        item.emptyContainer = empty.SceneObject;
+        item.preview = preview;
+        item.choosedObj = ring.SceneObject;
+        item.adPurchaseObj = locked.SceneObject;
+        item.adPurchaseButton = pill;
+        item.priceIcon = icon;
+        item.priceText = label;
+        return item;
+    }
+
+    static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 position) =>
+        UiBuilder.CreateRect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, position);
+
+    static RectTransform AsRect(this Transform transform) => (RectTransform)transform;
+}

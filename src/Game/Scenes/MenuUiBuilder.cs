@@ -1,0 +1,260 @@
+using System.Numerics;
+using Engine;
+using Engine.Localization;
+using Engine.UI;
+using UIPopups;
+using UIPopups.EasingFunctions;
+
+namespace FlockArena;
+
+/// <summary>
+/// The hub's screens: the main menu (logo, name field, Play, customise and settings buttons), the
+/// settings popup and the loading screen of a language switch. Laid out on the 1280×720 reference
+/// canvas, anchored to the screen's edges, so they read the same from full HD down to 640×360.
+/// </summary>
+internal static class MenuUiBuilder
+{
+    public const string MenuTable = "Menu";
+    public const string SettingsTable = "Settings";
+
+    const int MenuSortingOrder = 0;
+    const int SettingsSortingOrder = 50;
+    const int LoadingSortingOrder = 900;
+
+    // Main menu.
+    static readonly Vector2 LogoSize = new(460, 230);
+    const float LogoTop = -6f;
+    const float LogoFallbackTextSize = 96f;
+    // the bottom bar: customise on the left, Play in the middle, the name on the right, all on one line
+    static readonly Vector2 NameFieldSize = new(330, 80);
+    static readonly Vector2 NameFieldCorner = new(-32, 51);
+    const int NameCharacterLimit = 16;
+    static readonly Vector2 PlayButtonSize = new(340, 102);
+    const float PlayButtonBottom = 40f;
+    const float PlayLabelSize = 48f;
+    static readonly Vector2 CustomiseButtonSize = new(300, 86);
+    static readonly Vector2 CustomiseButtonCorner = new(32, 48);
+    static readonly Vector2 SettingsCloseSize = new(260, 84);
+    const float SettingsCloseBottom = 34f;
+    const float GearButtonSize = 92f;
+    static readonly Vector2 GearButtonCorner = new(-32, -32);
+
+    // Settings popup.
+    static readonly Color BackdropColor = Palette.Ink with { A = 0.55f };
+    static readonly Vector2 WindowSize = new(640, 580);
+    static readonly Vector2 HeaderSize = new(400, 88);
+    const float HeaderTextSize = 44f;
+    const float CloseButtonSize = 78f;
+    const float RowWidth = 540f;
+    const float SoundRowHeight = 124f;
+    const float RowHeight = 92f;
+    const float RowSpacing = 18f;
+    const float RowsTop = 96f;
+    const float CaptionSize = 32f;
+    const float CaptionGap = 14f;
+    const float RowIconSize = 52f;
+    const float SliderWidth = 520f;
+    const float ToggleHeight = 62f;
+    static readonly Vector2 DropdownSize = new(270, 70);
+    const float PopupSeconds = 0.25f;
+
+    // Language switch.
+    const float LoadingMarkSize = 110f;
+    const float LoadingTextSize = 40f;
+
+    /// <summary>What the scene builder hands on: the menu screen and the button that opens the customisation screen.</summary>
+    public readonly record struct MenuScreens(MenuUI Menu, Button CustomiseButton, SceneObject Root);
+
+    public static MenuScreens Build(HubController hub, Vector3 defaultCameraOffset, Vector3 inSkinsCameraOffset)
+    {
+        var canvas = UiBuilder.CreateCanvas("Menu UI", MenuSortingOrder);
+        var menu = canvas.SceneObject.AddComponent<MenuUI>();
+        var main = UiBuilder.CreateStretched("Main Menu", canvas.Transform);
+        menu.mainObjects = main.SceneObject;
+        menu.defaultCameraOffset = defaultCameraOffset;
+        menu.inSkinsCameraOffset = inSkinsCameraOffset;
+
+        BuildLogo(main);
+
+        var name = WidgetBuilder.CreateInputField(main, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
+        Pin(name.RectTransform, new Vector2(1f, 0f), NameFieldCorner + new Vector2(-NameFieldSize.X, NameFieldSize.Y) * 0.5f);
+        Localize((Text)name.Placeholder!, MenuTable, "name_placeholder");
+        name.OnEndEdit += menu.SetName;
+        menu.nameInput = name;
+
+        var play = WidgetBuilder.CreateButton(main, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
+        Pin(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, PlayButtonBottom + PlayButtonSize.Y * 0.5f));
+        var playLabel = LabelOf(play);
+        playLabel.FontSize = PlayLabelSize;
+        Localize(playLabel, MenuTable, "play");
+        play.OnClick += hub.StartGame;
+        menu.playButton = play;
+
+        var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
+        Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
+        Localize(LabelOf(customise), MenuTable, "customize");
+        customise.OnClick += () => menu.ShowSkins(true);
+
+        var loading = BuildLoadingScreen();
+        var settings = BuildSettings(loading);
+        var gear = WidgetBuilder.CreateIconButton(main, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
+        Pin(gear.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize, GearButtonSize) * 0.5f);
+        gear.OnClick += () => OpenSettings(settings);
+        // back on the gear once the window has gone, so a pad player does not lose the selection
+        settings.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
+        };
+
+        // Enter or the pad's A plays straight away
+        EventSystem.SetSelected(play.SceneObject);
+        return new MenuScreens(menu, customise, canvas.SceneObject);
+    }
+
+    static void OpenSettings(SettingsView settings)
+    {
+        settings.popup.Show(true);
+        EventSystem.SetSelected(settings.soundField.Target.SceneObject);
+    }
+
+    static void BuildLogo(RectTransform parent)
+    {
+        var logo = UiBuilder.CreateRect("Logo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), LogoSize, new Vector2(0f, LogoTop));
+        logo.Pivot = new Vector2(0.5f, 1f);
+        var image = UiBuilder.AddImage(logo, "ui/logo", Color.White);
+        if (image.Sprite is not null) return;
+        image.Enabled = false;
+        UiBuilder.AddText(logo, "Flock Arena", LogoFallbackTextSize, Palette.Cream, outline: 6f);
+    }
+
+    static SettingsView BuildSettings(SceneObject loadingScreen)
+    {
+        var canvas = UiBuilder.CreateCanvas("Settings", SettingsSortingOrder);
+        var root = UiBuilder.CreateStretched("Settings Popup", canvas.Transform);
+        // the backdrop takes every click outside the window, so nothing behind it reacts
+        UiBuilder.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+
+        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
+        UiBuilder.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+
+        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
+        UiBuilder.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
+        var title = UiBuilder.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
+        title.OutlineColor = Palette.Ink with { A = 0.45f };
+        Localize(title, SettingsTable, "title");
+
+        var popup = root.SceneObject.AddComponent<ScalePopupUI>();
+        popup.targetTransform = window;
+        popup.easeType = Ease.OutBack;
+        popup.animationTime = PopupSeconds;
+        // the hub never pauses, but the window should open the same way whatever the clock does
+        popup.useScaledTime = false;
+
+        var view = root.SceneObject.AddComponent<SettingsView>();
+        view.popup = popup;
+        view.loadingScreen = loadingScreen;
+        view.trueValueText = new LocalizedString(SettingsTable, "vibration_on");
+        view.falseValueText = new LocalizedString(SettingsTable, "vibration_off");
+
+        var rows = UiBuilder.CreateRect("Rows", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(RowWidth, WindowSize.Y - RowsTop - 40f), new Vector2(0f, -RowsTop));
+        rows.Pivot = new Vector2(0.5f, 1f);
+        var layout = rows.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = RowSpacing;
+        layout.ControlChildWidth = true;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+
+        // sound: the caption over the slider, the volume factor straight from the slider (0 silent, 1 full)
+        var soundRow = Row(rows, "Sound", SoundRowHeight);
+        var soundCaption = Caption(soundRow, "ui/icon_sound_on", new Vector2(0f, 1f), -RowIconSize * 0.5f - 4f, RowWidth - RowIconSize - CaptionGap);
+        var slider = WidgetBuilder.CreateSlider(soundRow, "Sound Slider", Vector2.Zero, SliderWidth, 1f);
+        Pin(slider.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f));
+        view.soundField = new SettingFieldView<Slider>
+        {
+            Target = slider,
+            Text = soundCaption,
+            hintPrefix = new LocalizedString(SettingsTable, "sound_prefix"),
+            hintPostfix = new LocalizedString(SettingsTable, "sound_postfix"),
+        };
+
+        var vibrationRow = Row(rows, "Vibration", RowHeight);
+        var vibrationCaption = Caption(vibrationRow, "ui/icon_vibration", new Vector2(0f, 0.5f), 0f, RowWidth - RowIconSize - 2f * CaptionGap - ToggleHeight * 128f / 72f);
+        // built on, as a first run's settings are, so opening the popup buzzes only when the saved flag says so
+        var toggle = WidgetBuilder.CreateToggle(vibrationRow, "Vibration Toggle", Vector2.Zero, ToggleHeight, isOn: true);
+        Pin(toggle.RectTransform, new Vector2(1f, 0.5f), new Vector2(-toggle.RectTransform.SizeDelta.X * 0.5f - 6f, 0f));
+        view.vibrationField = new SettingFieldView<Toggle>
+        {
+            Target = toggle,
+            Text = vibrationCaption,
+            hintPrefix = new LocalizedString(SettingsTable, "vibration_prefix"),
+        };
+
+        var languageRow = Row(rows, "Language", RowHeight);
+        var languageCaption = Caption(languageRow, "ui/icon_globe", new Vector2(0f, 0.5f), 0f, RowWidth - RowIconSize - 2f * CaptionGap - DropdownSize.X);
+        Localize(languageCaption, SettingsTable, "language");
+        // one option per locale, in the localisation system's order, each in its own language
+        var names = new List<string>();
+        foreach (var locale in Locales.Available) names.Add(locale.Name);
+        var dropdown = WidgetBuilder.CreateDropdown(languageRow, "Language Dropdown", Vector2.Zero, DropdownSize, names);
+        Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
+        view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
+
+        var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
+        Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
+        close.OnClick += () => popup.Show(false);
+        var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
+        Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        Localize(LabelOf(done), SettingsTable, "close");
+        done.OnClick += () => popup.Show(false);
+        return view;
+    }
+
+    /// <summary>Covers everything, clicks included, while the language changes.</summary>
+    static SceneObject BuildLoadingScreen()
+    {
+        var canvas = UiBuilder.CreateCanvas("Language Loading", LoadingSortingOrder);
+        var screen = UiBuilder.CreateStretched("Loading Screen", canvas.Transform);
+        UiBuilder.AddImage(screen, null, Palette.Sky, raycastTarget: true);
+        var mark = UiBuilder.CreateRect("Loading Mark", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(LoadingMarkSize, LoadingMarkSize), new Vector2(0f, 40f));
+        UiBuilder.AddImage(mark, "ui/loading_mark", Palette.Cream);
+        mark.SceneObject.AddComponent<LoadingMark>();
+        var label = UiBuilder.CreateRect("Loading Text", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0f, -70f));
+        var text = UiBuilder.AddText(label, "", LoadingTextSize, Palette.Cream, outline: 3f);
+        text.OutlineColor = Palette.Ink with { A = 0.45f };
+        Localize(text, SettingsTable, "loading");
+        screen.SceneObject.SetActive(false);
+        return screen.SceneObject;
+    }
+
+    static RectTransform Row(RectTransform rows, string name, float height) =>
+        UiBuilder.CreateRect(name, rows, Vector2.Zero, Vector2.Zero, new Vector2(RowWidth, height));
+
+    /// <summary>An icon and the caption beside it, along the row's left edge at the given height.</summary>
+    static Text Caption(RectTransform row, string icon, Vector2 anchor, float y, float width)
+    {
+        var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
+        UiBuilder.AddImage(iconRect, icon, Palette.SkyDeep);
+        var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(RowIconSize + CaptionGap + width * 0.5f, y));
+        var text = UiBuilder.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
+        text.ShrinkToFit = true;
+        return text;
+    }
+
+    /// <summary>Moves a widget built at the centre to an anchor of its parent, at an offset from it.</summary>
+    static void Pin(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+    }
+
+    /// <summary>The label of a widget made by <see cref="WidgetBuilder"/>.</summary>
+    internal static Text LabelOf(Component widget) => widget.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+
+    /// <summary>Keeps the label in the selected language.</summary>
+    internal static void Localize(Text text, string table, string key)
+    {
+        var localized = text.SceneObject.AddComponent<LocalizedText>();
+        localized.text = text;
+        localized.entry = new LocalizedString(table, key);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Engine.Rendering;
+using UIPopups;
+
+namespace FlockArena;
+
+/// <summary>
+/// The customisation screen: a tab per cosmetic type with a button per catalogue item. Tapping
+/// previews the item on the carousel's creatures (projectiles over the current one, patterns
+/// under all) and equips it when unlocked; a locked item is unlocked by a rewarded advert.
+/// </summary>
+public sealed class SkinsView : Component
+{
+    [SerializeField] internal BasePopupUI popup = null!;
+    [SerializeField] internal FlockSkinChooser skinChooser = null!;
+    [SerializeField] internal TabButtonView[] tabs = [];
+    [SerializeField] internal SceneObject[] containers = [];
+    int currentChoosedTab;
+    [SerializeField] internal CustomButtonUI[] buttonPrefabs = [];
+    [SerializeField] internal Transform[] customButtonsParents = [];
+    [SerializeField] internal CustomType[] customsByTab = [];
+    List<CustomButtonUI>[] buttons = [];
+    // the carousel's on-screen controls slide aside with the carousel while the panel is open
+    [SerializeField] internal RectTransform? carouselFrame;
+    [SerializeField] internal float carouselFrameShift;
+    [SerializeField] internal float carouselFrameSeconds;
+    [SerializeField] internal Button[] tabButtons = [];
+    [SerializeField] internal Button? backButton;
+    CustomsData data = null!;
+    Action<ItemId>? onChooseButton, onTryPurchaseItem;
+    Action<Sprite?>? setProjectileOnCurrent, setAreaToAll;
+
+    public int CurrentTab => currentChoosedTab;
+
+    public IReadOnlyList<CustomButtonUI> ButtonsOf(int tab) => buttons[tab];
+
+    CustomType CurrentType => customsByTab[currentChoosedTab];
+
+    protected override void Awake()
+    {
+        if (!popup.IsAlive()) popup = GetComponent<BasePopupUI>()!;
+        data = Services.Get<DataProvider>()!.CustomsData;
+        onChooseButton = OnChooseButton;
+        onTryPurchaseItem = OnTryPurchaseItem;
+        setProjectileOnCurrent = sprite => skinChooser.CurrentShowcase.SetProjectile(sprite);
+        setAreaToAll = skinChooser.SetAreaToAll;
+
+        var factory = Services.Get<GameFactory>()!;
+        buttons = new List<CustomButtonUI>[customsByTab.Length];
+        for (int tab = 0; tab < customsByTab.Length; tab++)
+        {
+            buttons[tab] = new List<CustomButtonUI>();
+            var type = customsByTab[tab];
+            foreach (var item in Database.GetTypedCustoms(type))
+            {
+                var button = factory.SpawnLocalObject(buttonPrefabs[tab], customButtonsParents[tab]);
+                button.SceneObject.SetActive(true);
+                button.Init(item.ID);
+                button.SetChoosed(data.Customs[type] == item.ID);
+                bool opened = data.IsCustomOpened(item.ID);
+                button.SetPurchasableByAd(!opened);
+                button.SetCallback(onChooseButton, opened ? null : onTryPurchaseItem);
+                buttons[tab].Add(button);
+            }
+        }
+    }
+
+    public void Show(bool show)
+    {
+        popup.Show(show);
+        if (carouselFrame is not null)
+        {
+            Tweens.Kill(carouselFrame);
+            carouselFrame.TweenAnchoredPosition(new Vector2(show ? carouselFrameShift : 0f, 0f), carouselFrameSeconds).SetEase(TweenEase.OutCubic).SetRealTime();
+        }
+
+        if (show)
+        {
+            // tab 0 is not cleared first: choosing it turns it on
+            for (int i = 1; i < tabs.Length; i++) SetTabActive(i, false);
+            ChooseTab(0);
+            return;
+        }
+
+        SetSpriteToShowcase(ItemId.NoCustom, setProjectileOnCurrent!);
+        SetSpriteToShowcase(data.Customs[CustomType.Area], setAreaToAll!);
+        Services.Get<DataProvider>()!.SaveCustomsData();
+    }
+
+    public void ChooseTab(int index)
+    {
+        SetTabActive(currentChoosedTab, false);
+        SetTabActive(index, true);
+        currentChoosedTab = index;
+        ChooseCustom(data.Customs[CurrentType]);
+    }
+
+    public void SetTabActive(int index, bool active)
+    {
+        tabs[index].Choose(active);
+        containers[index].SetActive(active);
+    }
+
+    public void SetSpriteToShowcase(ItemId id, Action<Sprite?> action) =>
+        action(id.IsNoCustom ? null : Database.GetCustom(id).Sprite);
+
+    public void OnChooseButton(ItemId id)
+    {
+        ChooseCustom(id);
+        if (data.IsCustomOpened(id)) data.Customs[CurrentType] = id;
+    }
+
+    public void ChooseCustom(ItemId id)
+    {
+        ShowChoosedButton(id);
+        SetSpriteToShowcase(id, CurrentType == CustomType.Projectile ? setProjectileOnCurrent! : setAreaToAll!);
+    }
+
+    public void ShowChoosedButton(ItemId id)
+    {
+        var list = buttons[currentChoosedTab];
+        for (int i = 0; i < list.Count; i++) list[i].SetChoosed(list[i].Id == id);
+    }
+
+    public void OnTryPurchaseItem(ItemId id)
+    {
+        var audio = AudioService.Instance!;
+        Action onClosed = CurrentType == CustomType.Projectile ? audio.PlayNewProjectile : audio.PlayNewArea;
+        Services.Get<IAdsService>()!.ShowRewarded(() => OpenCustom(id), onClosed);
+    }
+
+    void OpenCustom(ItemId id)
+    {
+        data.OpenCustom(id);
+        data.Customs[CurrentType] = id;
+        Services.Get<DataProvider>()!.SaveCustomsData();
+        var list = buttons[currentChoosedTab];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Id != id) continue;
+            list[i].SetPurchasableByAd(false);
+            break;
+        }
+    }
+}

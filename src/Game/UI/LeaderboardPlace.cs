@@ -1,0 +1,53 @@
+using Engine;
+using Engine.UI;
+
+namespace FlockArena;
+
+/// <summary>
+/// One row of the leaderboard: place, flock name and creature count. Rows are positional, so the
+/// place, its colour and the crown belong to the row; the name, the count and the player's
+/// highlight change as the flocks move up and down.
+/// </summary>
+public sealed class LeaderboardPlace : Component
+{
+    [SerializeField] internal Image bgImage = null!;
+    [SerializeField] internal Text placeText = null!;
+    [SerializeField] internal Text flockName = null!;
+    [SerializeField] internal Text count = null!;
+    // the crown stands on the first row only; the frame follows the player's flock
+    [SerializeField] internal SceneObject? crown;
+    [SerializeField] internal SceneObject? playerHighlight;
+
+    int shownCount = -1;
+    string? shownName;
+
+    public void Display(string name, int count)
+    {
+        // the board redraws on every capture: keep the texts (and their strings) when nothing changed
+        if (!ReferenceEquals(name, shownName))
+        {
+            shownName = name;
+            flockName.Value = name;
+        }
+
+        if (count != shownCount)
+        {
+            shownCount = count;
+            this.count.Value = $"x{count}";
+        }
+    }
+
+    public void SetPlace(int place)
+    {
+        placeText.Value = $"#{place}";
+        crown?.SetActive(place == 1);
+    }
+
+    public void SetColor(Color color) => bgImage.Color = color;
+
+    /// <summary>Marks the row that shows the player's own flock.</summary>
+    public void SetHighlighted(bool highlighted)
+    {
+        if (playerHighlight is not null && playerHighlight.ActiveSelf != highlighted) playerHighlight.SetActive(highlighted);
+    }
+}

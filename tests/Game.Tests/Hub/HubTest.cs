@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine;
+using FlockArena;
+using Game.Tests.Flock;
+
+namespace Game.Tests.Hub;
+
+/// <summary>The real game booted to the hub and left there, with the sounds and vibrations it makes recorded.</summary>
+public abstract class HubTest : ArenaTest
+{
+    protected static MenuUI Menu => MenuUI.current!;
+
+    protected static DataProvider Data => Services.Get<DataProvider>()!;
+
+    /// <summary>Boots to the menu and lets the hub's first frame run.</summary>
+    protected static void BootToHub()
+    {
+        BootGame();
+        WaitForHub();
+    }
+
+    protected static void WaitForHub()
+    {
+        RunUntil(() => MenuUI.current.IsAlive() && EntityFlock.Local.IsAlive() && AdditiveSceneController.Instance.IsAlive());
+        Frames(2);
+    }
+
+    protected static void PressPlay() => Menu.playButton.Press();
+
+    protected static bool ArenaLoaded => SceneManager.GetSceneByName(Constants.Scenes.GameAdditiveScene) is { IsLoaded: true };
+
+    /// <summary>How far back along its view the camera sits once it has settled (it glides with damping).</summary>
+    protected static float SettledCameraDistance()
+    {
+        Frames(90);
+        var follow = CameraFollow.current!;
+        var camera = follow.Transform;
+        return Vector3.Dot(Player.Transform.Position + follow.posOffset - camera.Position, camera.Forward);
+    }
+
+    protected int MenuTracksStarted() => Audio.Streams.Count(s => s.Clip.RelativePath.Contains("menu_music", StringComparison.Ordinal));
+
+    protected static bool PlayerControlsOn => Services.Get<InputService>()!.PlayerMove.Enabled;
+}

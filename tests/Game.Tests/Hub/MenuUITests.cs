@@ -1,0 +1,70 @@
+using FlockArena;
+
+namespace Game.Tests.Hub;
+
+public sealed class MenuUITests : HubTest
+{
+    int NameSavedSounds => Audio.OneShots.Count(s => s.Clip.RelativePath.Contains("name_saved", StringComparison.Ordinal));
+
+    static string? SavedName => new JsonDataSaver().Load<PlayerData>(DataProvider.SavePlayerFileName)?.Name;
+
+    [Fact]
+    public void The_name_field_shows_the_saved_name()
+    {
+        new JsonDataSaver().Save(new PlayerData { Name = "Đức Anh" }, DataProvider.SavePlayerFileName);
+
+        BootToHub();
+
+        Assert.Equal("Đức Anh", Menu.nameInput.Text);
+    }
+
+    [Theory]
+    [InlineData("Zoë  ")]
+    [InlineData("")]
+    public void Each_finished_edit_stores_the_name_as_typed_rewrites_the_file_and_plays_the_sound(string typed)
+    {
+        BootToHub();
+        var field = Menu.nameInput;
+
+        for (int edit = 1; edit <= 2; edit++)
+        {
+            File.Delete(JsonDataSaver.PathOf(DataProvider.SavePlayerFileName));
+            field.ActivateInputField();
+            field.Text = typed;
+            field.DeactivateInputField();
+
+            Assert.Equal(typed, Data.PlayerData.Name);
+            Assert.Equal(typed, SavedName);
+            Assert.Equal(edit, NameSavedSounds);
+        }
+    }
+
+    [Fact]
+    public void An_edit_dropped_with_escape_saves_nothing()
+    {
+        BootToHub();
+        var field = Menu.nameInput;
+        field.ActivateInputField();
+        field.Text = "Nobody";
+
+        field.OnCancel();
+
+        Assert.Null(Data.PlayerData.Name);
+        Assert.Equal(0, NameSavedSounds);
+    }
+
+    [Fact]
+    public void The_carousel_can_lock_and_unlock_the_play_button()
+    {
+        BootToHub();
+
+        Menu.SetPlayButtonInteractable(false);
+        Menu.playButton.Press();
+        Frames(2);
+        Assert.False(ArenaLoaded);
+
+        Menu.SetPlayButtonInteractable(true);
+        Menu.playButton.Press();
+        RunUntil(() => ArenaLoaded);
+    }
+}
