@@ -14,8 +14,8 @@ public sealed class HubController : Component
     const float AppOpenPollSeconds = 0.1f;
 
     /// <summary>
-    /// Whether the app-open advert belongs to this platform. A desktop window greeted by a
-    /// full-screen advert at start feels like malware, so only a phone-like host turns it on.
+    /// Whether the app-open advert belongs to this platform. A desktop player is not greeted by a
+    /// full-screen advert the moment the window opens, so only a phone-like host turns this on.
     /// </summary>
     public static bool IsMobilePlatform { get; set; }
 

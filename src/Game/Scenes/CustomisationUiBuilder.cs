@@ -18,7 +18,7 @@ internal static class CustomisationUiBuilder
     const int SortingOrder = 10;
 
     // Carousel: the current creature stands between the logo and the name field, behind the flock.
-    static readonly Vector3 CarouselPosition = new(0f, 0f, 1.3f);
+    static readonly Vector3 CarouselPosition = new(0f, 0f, 2.8f);
     const float CarouselSpacing = 2.1f;
     const float DefaultModelScale = 0.8f;
     const float ChoosedModelScale = 1.1f;
@@ -27,9 +27,9 @@ internal static class CustomisationUiBuilder
     static readonly Color ClosedCircleColor = Color.FromHex("#9AA3B5D9");
 
     // Carousel controls on the screen: arrows either side of the current creature, the swipe area between.
-    static readonly Vector2 CarouselCentre = new(0f, -10f);
-    const float ArrowButtonSize = 96f;
-    const float ArrowOffset = 190f;
+    static readonly Vector2 CarouselCentre = new(0f, 150f);
+    const float ArrowButtonSize = 80f;
+    const float ArrowOffset = 128f;
     static readonly Vector2 SwipeAreaSize = new(300f, 150f);
     const float SwipeMinPixels = 12f;
     // while the panel is open the camera shows the carousel left of it; the controls follow

@@ -64,12 +64,10 @@ internal static class MenuSceneBuilder
 
     public static void Build(Scene scene)
     {
-        // the catalogue comes first: everything after it may look items up
-        new SceneObject("Catalogue").AddComponent<Database>();
         AudioBuilder.AddAudioService(new SceneObject("Audio"));
 
         BuildGround();
-        BuildScenery();
+        var scenery = BuildScenery();
         var flock = PlayerFlockTemplate.Create(null, PlayerFlockPosition);
         BuildCamera(flock.Transform);
 
@@ -81,8 +79,8 @@ internal static class MenuSceneBuilder
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
         screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
 
-        // the main menu makes way for the arena's HUD while a match is loaded
-        AdditiveSceneBuilder.Create([screens.Root, .. customisation.MenuOnlyObjects], []);
+        // the main menu makes way for the arena's HUD, and the meadow's props for the arena's, while a match is loaded
+        AdditiveSceneBuilder.Create([screens.Root, scenery, .. customisation.MenuOnlyObjects], []);
         if (AutoPlayer.Active) new SceneObject("Auto Player").AddComponent<AutoPlayer>();
     }
 
@@ -96,7 +94,7 @@ internal static class MenuSceneBuilder
         renderer.SortingOrder = GroundSortingOrder;
     }
 
-    static void BuildScenery()
+    static SceneObject BuildScenery()
     {
         var holder = new SceneObject("Scenery");
         foreach (var (sprite, x, z, scale) in Scenery)
@@ -108,6 +106,8 @@ internal static class MenuSceneBuilder
             renderer.Sprite = SpriteAtlas.TryGetSprite(sprite);
             renderer.Billboard = true;
         }
+
+        return holder;
     }
 
     static void BuildCamera(Transform target)

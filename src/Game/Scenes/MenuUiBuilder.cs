@@ -22,8 +22,9 @@ internal static class MenuUiBuilder
     const int LoadingSortingOrder = 900;
 
     // Main menu.
-    static readonly Vector2 LogoSize = new(460, 230);
-    const float LogoTop = -6f;
+    // top-left, so the skin carousel has the middle of the screen
+    static readonly Vector2 LogoSize = new(340, 170);
+    static readonly Vector2 LogoCorner = new(20f, -10f);
     const float LogoFallbackTextSize = 96f;
     // the bottom bar: customise on the left, Play in the middle, the name on the right, all on one line
     static readonly Vector2 NameFieldSize = new(330, 80);
@@ -119,8 +120,8 @@ internal static class MenuUiBuilder
 
     static void BuildLogo(RectTransform parent)
     {
-        var logo = UiBuilder.CreateRect("Logo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), LogoSize, new Vector2(0f, LogoTop));
-        logo.Pivot = new Vector2(0.5f, 1f);
+        var logo = UiBuilder.CreateRect("Logo", parent, new Vector2(0f, 1f), new Vector2(0f, 1f), LogoSize, LogoCorner);
+        logo.Pivot = new Vector2(0f, 1f);
         var image = UiBuilder.AddImage(logo, "ui/logo", Color.White);
         if (image.Sprite is not null) return;
         image.Enabled = false;

@@ -71,12 +71,12 @@ internal static class PlayerFlockTemplate
     public const int AreaSortingOrder = -10;
 
     // Labels over the head: the name, and the count in the sun colour just below it.
-    public static readonly Vector3 NameLabelPosition = new(0f, 1.6f, 0f);
-    public const float NameLabelSize = 0.42f;
-    public const float NameLabelMinPixels = 22f;
-    public static readonly Vector3 CountLabelPosition = new(0f, 1.2f, 0f);
-    public const float CountLabelSize = 0.36f;
-    public const float CountLabelMinPixels = 19f;
+    public static readonly Vector3 NameLabelPosition = new(0f, 2.3f, 0f);
+    public const float NameLabelSize = 0.6f;
+    public const float NameLabelMinPixels = 26f;
+    public static readonly Vector3 CountLabelPosition = new(0f, 1.75f, 0f);
+    public const float CountLabelSize = 0.5f;
+    public const float CountLabelMinPixels = 22f;
 
     static readonly Material areaMaterial = new(AreaShader);
 

@@ -56,7 +56,6 @@ public sealed class LeaderboardView : Component
         var row = Instantiate(placesPrefab, placesParent);
         var rowRect = (RectTransform)row.Transform;
         var prefabRect = (RectTransform)placesPrefab.Transform;
-        CopyRectPlacement(prefabRect, rowRect);
         rowRect.AnchoredPosition = prefabRect.AnchoredPosition - new Vector2(0f, i * (prefabRect.SizeDelta.Y + placesSpacing));
         row.Display(flock.Name ?? "", flock.FlockSize);
         row.SetPlace(i + 1);
@@ -124,23 +123,6 @@ public sealed class LeaderboardView : Component
 
             flocks[j + 1] = flock;
         }
-    }
-
-    // Instantiating copies a transform's position, rotation and scale but not a rectangle's
-    // anchors, pivot and size, so the row's rectangles take them from the template here.
-    static void CopyRectPlacement(Transform from, Transform to)
-    {
-        if (from is RectTransform source && to is RectTransform copy)
-        {
-            copy.AnchorMin = source.AnchorMin;
-            copy.AnchorMax = source.AnchorMax;
-            copy.Pivot = source.Pivot;
-            copy.SizeDelta = source.SizeDelta;
-            copy.AnchoredPosition = source.AnchoredPosition;
-        }
-
-        var children = from.Children;
-        for (int i = 0; i < children.Count && i < to.Children.Count; i++) CopyRectPlacement(children[i], to.Children[i]);
     }
 
     // rows and the close button share the mask's frame; the button hangs from its top edge

@@ -1,3 +1,4 @@
+using Engine.Input;
 using FlockArena;
 
 namespace Game.Tests.Hub;
@@ -66,5 +67,30 @@ public sealed class MenuUITests : HubTest
         Menu.SetPlayButtonInteractable(true);
         Menu.playButton.Press();
         RunUntil(() => ArenaLoaded);
+    }
+
+    [Fact]
+    public void A_pad_player_plays_straight_away_and_closes_the_settings_with_b()
+    {
+        BootToHub();
+        var pad = InputSystem.AddDevice<Gamepad>();
+        var settings = Engine.SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<SettingsView>()!;
+
+        Menu.mainObjects.Transform.Find("Settings Button")!.SceneObject.GetComponent<Engine.UI.Button>()!.Press();
+        RunUntil(() => settings.popup.IsShowing);
+        Tap(pad.ButtonEast);
+        RunUntil(() => !settings.SceneObject.ActiveSelf);
+
+        Engine.UI.EventSystem.SetSelected(Menu.playButton.SceneObject);
+        Tap(pad.ButtonSouth);
+        RunUntil(() => ArenaLoaded);
+    }
+
+    static void Tap(ButtonControl button)
+    {
+        button.WriteValue(true);
+        Frame();
+        button.WriteValue(false);
+        Frame();
     }
 }
