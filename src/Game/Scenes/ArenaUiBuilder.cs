@@ -74,6 +74,8 @@ internal static class ArenaUiBuilder
         var ui = canvas.SceneObject.AddComponent<ArenaUI>();
         var root = canvas.Transform;
 
+        // first, so every HUD button lies above the area that catches a steering drag
+        BuildStick(root);
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
@@ -106,6 +108,26 @@ internal static class ArenaUiBuilder
         ui.loseTitles = Refs(LoseTitleKeys);
         ui.loseMessages = Refs(LoseMessageKeys);
         return ui;
+    }
+
+    // The floating stick: a press anywhere off the buttons sets its base there, and dragging steers.
+    const float StickBaseSize = 170f;
+    const float StickHandleSize = 76f;
+    const float StickRange = 60f;
+    static readonly Color StickTint = new(1f, 1f, 1f, 0.75f);
+
+    static void BuildStick(Transform root)
+    {
+        var area = UiBuilder.CreateStretched("Stick Area", root);
+        UiBuilder.AddImage(area, null, Color.Clear, raycastTarget: true);
+        var stickBase = UiBuilder.CreateRect("Stick Base", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(StickBaseSize, StickBaseSize));
+        UiBuilder.AddImage(stickBase, "ui/joystick_base", StickTint);
+        var handle = UiBuilder.CreateRect("Stick Handle", stickBase, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(StickHandleSize, StickHandleSize));
+        UiBuilder.AddImage(handle, "ui/joystick_knob", Color.White);
+        var stick = area.SceneObject.AddComponent<FloatingOnScreenStick>();
+        stick.joystickTransform = stickBase;
+        stick.handleTransform = handle;
+        stick.maxReadRange = StickRange;
     }
 
     static Text BuildClock(Transform root)
