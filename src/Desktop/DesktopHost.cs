@@ -97,7 +97,8 @@ internal static class DesktopHost
         }
 
         FrameLoop.NotifyQuit();
-        Log.Info("Flock Arena closed.");
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Flock Arena closed after {Time.FrameCount} frames in {Time.UnscaledTime:0.0} s ({Time.FrameCount / MathF.Max(Time.UnscaledTime, 0.001f):0.0} fps)."));
         // GPU resources go before the context does
         worldPainter.Dispose();
         fonts.Dispose();
