@@ -60,6 +60,20 @@ public sealed class ArenaController : Component
 
     protected override void Awake() => current = this;
 
+    // The arena stays live until the end of the frame that asks to unload it: play stops at the
+    // request, so a flock reset for the menu cannot capture an arena creature in that frame.
+    protected override void OnEnable()
+    {
+        if (AdditiveSceneController.Instance.IsAlive()) AdditiveSceneController.Instance.OnUnoading += StopPlaying;
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdditiveSceneController.Instance.IsAlive()) AdditiveSceneController.Instance.OnUnoading -= StopPlaying;
+    }
+
+    void StopPlaying() => IsPlaying = false;
+
     protected override void Start()
     {
         IsPlaying = true;

@@ -166,6 +166,7 @@ public sealed class ArenaUiTests : ArenaUiTest
         Frames(5);
 
         Ui.GoMenu();
+        Assert.False(ArenaController.current!.IsPlaying, "play stops at the request, before the unload completes");
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(["loading", "unloading"], Notices);
         Assert.True(MenuOnly.ActiveSelf);
