@@ -65,6 +65,8 @@ public sealed class ArenaUI : Component
         else
         {
             AudioService.Instance!.StopMusic();
+            // back to steering: the keys and the stick move the flock, not the selection
+            EventSystem.SendNavigationEvents = false;
         }
     }
 
@@ -132,8 +134,10 @@ public sealed class ArenaUI : Component
         }
     }
 
+    // A popup over the match takes the keys and the pad for its buttons while it is up.
     static void Select(SceneObject? obj)
     {
+        EventSystem.SendNavigationEvents = true;
         if (obj is not null) EventSystem.SetSelected(obj);
     }
 

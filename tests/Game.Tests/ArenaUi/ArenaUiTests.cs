@@ -40,7 +40,9 @@ public sealed class ArenaUiTests : ArenaUiTest
         var card = (RectTransform)((ScalePopupUI)Ui.pausePopup).targetTransform;
         Assert.True(Settled(Ui.pausePopup, false));
 
+        Assert.False(EventSystem.SendNavigationEvents, "while steering, the keys move the flock");
         Ui.SetPause(true);
+        Assert.True(EventSystem.SendNavigationEvents, "the pause popup's buttons take the keys and the pad");
         var clock = Ui.timerText.Value;
         float gameTime = Time.GameTime;
         RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
@@ -53,6 +55,7 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.Contains(Audio.OpenStreams, s => pauseTracks.Contains(s.Clip) && s.State == RecordingAudioDevice.StreamState.Playing);
 
         Ui.SetPause(false);
+        Assert.False(EventSystem.SendNavigationEvents);
         RunUntil(() => Settled(Ui.pausePopup, false), maxFrames: 60);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Arena.musicSource.IsPlaying);
