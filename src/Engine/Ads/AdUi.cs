@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Ads;
@@ -37,27 +36,13 @@ internal static class AdUi
         return rect;
     }
 
-    public static Image Image(RectTransform rect, string? sprite, Color color, bool sliced = false, bool raycastTarget = false)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite is null ? null : SpriteAtlas.TryGetSprite(sprite);
-        image.Color = color;
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.PreserveAspect = !sliced && sprite is not null;
-        image.RaycastTarget = raycastTarget;
-        return image;
-    }
+    public static Image Image(RectTransform rect, string? sprite, Color color, bool sliced = false, bool raycastTarget = false) =>
+        UiFactory.AddImage(rect, sprite, color, sliced ? ImageType.Sliced : ImageType.Simple, raycastTarget);
 
     public static Text Text(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
     {
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.OutlineWidth = outline;
+        var text = UiFactory.AddText(rect, value, fontSize, color, alignment, outline);
         text.OutlineColor = AdStyle.Ink.WithAlpha(0.55f);
-        text.RaycastTarget = false;
         return text;
     }
 

@@ -93,7 +93,7 @@ internal static class ArenaUiBuilder
         (ui.losePopup, var lose) = BuildPopup(root, "Lose Popup", OutcomeCardSize, "ui/icon_skull", Palette.Berry);
         ui.loseTitleText = AddTitle(lose);
         var message = UiBuilder.CreateRect("Message", lose, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(OutcomeCardSize.X - 80f, 110f), new Vector2(0f, -10f));
-        ui.loseMessageText = UiBuilder.AddText(message, "", MessageSize, MessageColor);
+        ui.loseMessageText = UiFactory.AddText(message, "", MessageSize, MessageColor);
         ui.loseFirstSelected = AddEndButtons(lose, ui, ButtonsY);
 
         (ui.pausePopup, var pause) = BuildPopup(root, "Pause Popup", PauseCardSize, "ui/icon_pause", Palette.Leaf);
@@ -119,11 +119,11 @@ internal static class ArenaUiBuilder
     static void BuildStick(Transform root)
     {
         var area = UiBuilder.CreateStretched("Stick Area", root);
-        UiBuilder.AddImage(area, null, Color.Clear, raycastTarget: true);
+        UiFactory.AddImage(area, null, Color.Clear, raycastTarget: true);
         var stickBase = UiBuilder.CreateRect("Stick Base", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(StickBaseSize, StickBaseSize));
-        UiBuilder.AddImage(stickBase, "ui/joystick_base", StickTint);
+        UiFactory.AddImage(stickBase, "ui/joystick_base", StickTint);
         var handle = UiBuilder.CreateRect("Stick Handle", stickBase, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(StickHandleSize, StickHandleSize));
-        UiBuilder.AddImage(handle, "ui/joystick_knob", Color.White);
+        UiFactory.AddImage(handle, "ui/joystick_knob", Color.White);
         var stick = area.SceneObject.AddComponent<FloatingOnScreenStick>();
         stick.joystickTransform = stickBase;
         stick.handleTransform = handle;
@@ -133,13 +133,13 @@ internal static class ArenaUiBuilder
     static Text BuildClock(Transform root)
     {
         var pill = UiBuilder.CreateRect("Clock", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), ClockSize, new Vector2(0f, -Margin - ClockSize.Y * 0.5f));
-        UiBuilder.AddImage(pill, "ui/panel_dark", ClockBack, ImageType.Sliced);
+        UiFactory.AddImage(pill, "ui/panel_dark", ClockBack, ImageType.Sliced);
         var icon = UiBuilder.CreateRect("Icon", pill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(ClockIconSize, ClockIconSize), new Vector2(ClockIconSize * 0.5f + 16f, 2f));
-        UiBuilder.AddImage(icon, "ui/icon_timer", Palette.Sun);
+        UiFactory.AddImage(icon, "ui/icon_timer", Palette.Sun);
         var label = UiBuilder.CreateStretched("Time", pill);
         label.SizeDelta = new Vector2(-ClockIconSize - 40f, -8f);
         label.AnchoredPosition = new Vector2(ClockIconSize * 0.5f + 8f, 0f);
-        return UiBuilder.AddText(label, "0:00", ClockTextSize, Palette.Cream);
+        return UiFactory.AddText(label, "0:00", ClockTextSize, Palette.Cream);
     }
 
     static SceneObject BuildPauseButton(Transform root, ArenaUI ui)
@@ -195,17 +195,17 @@ internal static class ArenaUiBuilder
     {
         var screen = UiBuilder.CreateStretched(name, root);
         // the backdrop catches the pointer, so the HUD behind stays still
-        UiBuilder.AddImage(screen, null, Backdrop, raycastTarget: true);
+        UiFactory.AddImage(screen, null, Backdrop, raycastTarget: true);
         var card = UiBuilder.CreateRect("Card", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), cardSize, new Vector2(0f, -24f));
-        UiBuilder.AddImage(card, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddImage(card, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
 
         var badge = UiBuilder.CreateRect("Badge", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(BadgeSize, BadgeSize), new Vector2(0f, 4f));
-        UiBuilder.AddImage(UiBuilder.CreateStretched("Ring", badge), "ui/circle", Palette.Cream);
+        UiFactory.AddImage(UiBuilder.CreateStretched("Ring", badge), "ui/circle", Palette.Cream);
         var disc = UiBuilder.CreateStretched("Disc", badge);
         disc.SizeDelta = new Vector2(-14f, -14f);
-        UiBuilder.AddImage(disc, "ui/circle", badgeColor);
+        UiFactory.AddImage(disc, "ui/circle", badgeColor);
         var mark = UiBuilder.CreateRect("Icon", badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(BadgeSize * 0.56f, BadgeSize * 0.56f));
-        UiBuilder.AddImage(mark, icon, Color.White);
+        UiFactory.AddImage(mark, icon, Color.White);
 
         var popup = screen.SceneObject.AddComponent<ScalePopupUI>();
         popup.targetTransform = card;
@@ -218,16 +218,16 @@ internal static class ArenaUiBuilder
     static Text AddTitle(RectTransform card)
     {
         var title = UiBuilder.CreateRect("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(card.SizeDelta.X - 60f, 80f), new Vector2(0f, -BadgeSize * 0.5f - 50f));
-        return UiBuilder.AddText(title, "", TitleSize, Palette.Ink);
+        return UiFactory.AddText(title, "", TitleSize, Palette.Ink);
     }
 
     /// <summary>The "Place" caption over the big place number; returns the number's text.</summary>
     static Text AddPlace(RectTransform card, string place)
     {
         var caption = UiBuilder.CreateRect("Place Caption", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(0f, 34f));
-        UiBuilder.AddText(caption, Text("place"), PlaceLabelSize, Palette.InkSoft);
+        UiFactory.AddText(caption, Text("place"), PlaceLabelSize, Palette.InkSoft);
         var number = UiBuilder.CreateRect("Place", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 100f), new Vector2(0f, -26f));
-        var text = UiBuilder.AddText(number, place, PlaceSize, Palette.Sun, outline: 5f);
+        var text = UiFactory.AddText(number, place, PlaceSize, Palette.Sun, outline: 5f);
         text.OutlineColor = Palette.Ink;
         return text;
     }

@@ -44,21 +44,21 @@ internal static class BootstrapSceneBuilder
         popup.useScaledTime = false;
 
         var background = UiBuilder.CreateStretched("Background", canvas.Transform);
-        UiBuilder.AddImage(background, null, Palette.Sky, raycastTarget: true);
+        UiFactory.AddImage(background, null, Palette.Sky, raycastTarget: true);
         var band = UiBuilder.CreateRect("Band", canvas.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 260));
         ((RectTransform)band).Pivot = new Vector2(0.5f, 0f);
-        UiBuilder.AddImage(band, null, Palette.SkyDeep);
+        UiFactory.AddImage(band, null, Palette.SkyDeep);
 
         var logo = UiBuilder.CreateRect("Logo", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(820, 300), new Vector2(0, 70));
-        var logoImage = UiBuilder.AddImage(logo, "ui/logo", Color.White);
+        var logoImage = UiFactory.AddImage(logo, "ui/logo", Color.White);
         if (logoImage.Sprite is null)
         {
             logoImage.Enabled = false;
-            UiBuilder.AddText(logo, "Flock Arena", TitleSize, Palette.Cream, outline: 6f);
+            UiFactory.AddText(logo, "Flock Arena", TitleSize, Palette.Cream, outline: 6f);
         }
 
         var mark = UiBuilder.CreateRect("Loading Mark", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(LoadingMarkSize, LoadingMarkSize), new Vector2(0, 150));
-        UiBuilder.AddImage(mark, "ui/loading_mark", Palette.Cream);
+        UiFactory.AddImage(mark, "ui/loading_mark", Palette.Cream);
         mark.SceneObject.AddComponent<LoadingMark>();
         return popup;
     }

@@ -109,7 +109,7 @@ internal static class CustomisationUiBuilder
         chooser.skinAnimEase = TweenEase.InOutQuad;
 
         var swipe = UiBuilder.CreateRect("Swipe Area", frame, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), SwipeAreaSize, CarouselCentre);
-        UiBuilder.AddImage(swipe, null, Color.Clear, raycastTarget: true);
+        UiFactory.AddImage(swipe, null, Color.Clear, raycastTarget: true);
         var swiper = swipe.SceneObject.AddComponent<SwipeChecker>();
         swiper.minMagnitude = SwipeMinPixels;
         swiper.onSwipe += chooser.CheckSwipe;
@@ -142,7 +142,7 @@ internal static class CustomisationUiBuilder
     {
         var root = UiBuilder.CreateStretched("Skins View", canvas);
         var panel = UiBuilder.CreateRect("Panel", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), PanelSize);
-        UiBuilder.AddImage(panel, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddImage(panel, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
         var shown = new Vector2(-PanelSize.X / 2f - PanelMargin, 0f);
         var hidden = new Vector2(PanelSize.X / 2f + PanelMargin, 0f);
         var popup = root.SceneObject.AddComponent<MovePopupUI>();

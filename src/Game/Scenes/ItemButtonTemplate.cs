@@ -33,30 +33,30 @@ internal static class ItemButtonTemplate
     public static CustomButtonUI Create(Transform parent)
     {
         var rect = UiBuilder.CreateRect("Item Button", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(CellSize, CellSize));
-        var card = UiBuilder.AddImage(rect, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        var card = UiFactory.AddImage(rect, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = card;
 
         var ring = Centred(rect, "Choosed", new Vector2(RingSize), PreviewPosition);
-        UiBuilder.AddImage(ring, "ui/ring", Palette.Sun);
+        UiFactory.AddImage(ring, "ui/ring", Palette.Sun);
         var badge = UiBuilder.CreateRect("Check", ring, Vector2.One, Vector2.One, new Vector2(BadgeSize), Vector2.Zero);
         // the badge hangs off the card's corner, not the ring's
         badge.AnchorMin = badge.AnchorMax = new Vector2(0.5f, 0.5f);
         badge.AnchoredPosition = new Vector2(CellSize / 2f - BadgeSize / 2f - BadgeInset, CellSize / 2f - BadgeSize / 2f - BadgeInset) - PreviewPosition;
-        UiBuilder.AddImage(badge, "ui/circle", Palette.Leaf);
-        UiBuilder.AddImage(Centred(badge, "Icon", new Vector2(BadgeSize * 0.62f), Vector2.Zero), "ui/icon_check", Palette.Cream);
+        UiFactory.AddImage(badge, "ui/circle", Palette.Leaf);
+        UiFactory.AddImage(Centred(badge, "Icon", new Vector2(BadgeSize * 0.62f), Vector2.Zero), "ui/icon_check", Palette.Cream);
 
-        var preview = UiBuilder.AddImage(Centred(rect, "Preview", new Vector2(PreviewSize), PreviewPosition), null, Color.White);
+        var preview = UiFactory.AddImage(Centred(rect, "Preview", new Vector2(PreviewSize), PreviewPosition), null, Color.White);
         preview.PreserveAspect = true;
         var empty = Centred(rect, "Empty", new Vector2(PreviewSize * 0.6f), PreviewPosition);
-        UiBuilder.AddImage(empty, "ui/icon_close", Palette.InkSoft);
+        UiFactory.AddImage(empty, "ui/icon_close", Palette.InkSoft);
 
         var locked = UiBuilder.CreateStretched("Locked", rect);
         var veil = UiBuilder.CreateStretched("Veil", locked);
         veil.SizeDelta = new Vector2(-16f, -16f);
-        UiBuilder.AddImage(veil, "ui/panel", LockedVeil, ImageType.Sliced);
+        UiFactory.AddImage(veil, "ui/panel", LockedVeil, ImageType.Sliced);
         var lockRect = UiBuilder.CreateRect("Lock", locked, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(LockSize), new Vector2(LockSize / 2f + BadgeInset + 4f, -LockSize / 2f - BadgeInset - 4f));
-        UiBuilder.AddImage(lockRect, "ui/icon_lock", Palette.Ink);
+        UiFactory.AddImage(lockRect, "ui/icon_lock", Palette.Ink);
 
         var pill = WidgetBuilder.CreateButton(rect, "Ad Purchase", "", Vector2.Zero, PillSize, WidgetBuilder.YellowButton);
         var pillRect = pill.RectTransform;
@@ -66,7 +66,7 @@ internal static class ItemButtonTemplate
         var label = pillRect.Children[0].SceneObject.GetComponent<Text>()!;
         label.FontSize = PillTextSize;
         var iconRect = UiBuilder.CreateRect("Price Icon", pillRect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(PillIconSize), new Vector2(PillIconSize / 2f + 14f, 2f));
-        var icon = UiBuilder.AddImage(iconRect, "ui/icon_ad", Color.White);
+        var icon = UiFactory.AddImage(iconRect, "ui/icon_ad", Color.White);
         pillRect.Children[0].AsRect().SizeDelta = new Vector2(-PillIconSize - 30f, -8f);
         pillRect.Children[0].AsRect().AnchoredPosition = new Vector2((PillIconSize + 10f) / 2f, 0f);
 

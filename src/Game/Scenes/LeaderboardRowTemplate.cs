@@ -34,25 +34,25 @@ internal static class LeaderboardRowTemplate
 
         var highlight = UiBuilder.CreateStretched("Player Frame", rect);
         highlight.SizeDelta = new Vector2(HighlightGrow, HighlightGrow);
-        UiBuilder.AddImage(highlight, "ui/panel", HighlightColor, ImageType.Sliced);
+        UiFactory.AddImage(highlight, "ui/panel", HighlightColor, ImageType.Sliced);
         highlight.SceneObject.SetActive(false);
         row.playerHighlight = highlight.SceneObject;
 
         var bg = UiBuilder.CreateStretched("Background", rect);
-        row.bgImage = UiBuilder.AddImage(bg, "ui/panel", Color.White, ImageType.Sliced);
+        row.bgImage = UiFactory.AddImage(bg, "ui/panel", Color.White, ImageType.Sliced);
 
         var place = UiBuilder.CreateRect("Place", rect, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(PlaceWidth, 0f), new Vector2(PlaceWidth * 0.5f + 4f, 0f));
-        row.placeText = UiBuilder.AddText(place, "#1", PlaceTextSize, Palette.Ink);
+        row.placeText = UiFactory.AddText(place, "#1", PlaceTextSize, Palette.Ink);
 
         var name = UiBuilder.CreateRect("Name", rect, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(-PlaceWidth - CountWidth - 8f, -6f), new Vector2((PlaceWidth - CountWidth) * 0.5f, 0f));
-        row.flockName = UiBuilder.AddText(name, "", NameTextSize, Palette.Ink, TextAnchor.MiddleLeft);
+        row.flockName = UiFactory.AddText(name, "", NameTextSize, Palette.Ink, TextAnchor.MiddleLeft);
 
         var count = UiBuilder.CreateRect("Count", rect, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(CountWidth, 0f), new Vector2(-CountWidth * 0.5f - 10f, 0f));
-        row.count = UiBuilder.AddText(count, "x0", CountTextSize, Palette.Ink, TextAnchor.MiddleRight);
+        row.count = UiFactory.AddText(count, "x0", CountTextSize, Palette.Ink, TextAnchor.MiddleRight);
 
         var crown = UiBuilder.CreateRect("Crown", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CrownSize, CrownSize), CrownOffset);
         crown.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CrownTilt);
-        UiBuilder.AddImage(crown, "ui/icon_crown", Color.White);
+        UiFactory.AddImage(crown, "ui/icon_crown", Color.White);
         crown.SceneObject.SetActive(false);
         row.crown = crown.SceneObject;
         return row;

@@ -122,10 +122,10 @@ internal static class MenuUiBuilder
     {
         var logo = UiBuilder.CreateRect("Logo", parent, new Vector2(0f, 1f), new Vector2(0f, 1f), LogoSize, LogoCorner);
         logo.Pivot = new Vector2(0f, 1f);
-        var image = UiBuilder.AddImage(logo, "ui/logo", Color.White);
+        var image = UiFactory.AddImage(logo, "ui/logo", Color.White);
         if (image.Sprite is not null) return;
         image.Enabled = false;
-        UiBuilder.AddText(logo, "Flock Arena", LogoFallbackTextSize, Palette.Cream, outline: 6f);
+        UiFactory.AddText(logo, "Flock Arena", LogoFallbackTextSize, Palette.Cream, outline: 6f);
     }
 
     static SettingsView BuildSettings(SceneObject loadingScreen)
@@ -133,14 +133,14 @@ internal static class MenuUiBuilder
         var canvas = UiBuilder.CreateCanvas("Settings", SettingsSortingOrder);
         var root = UiBuilder.CreateStretched("Settings Popup", canvas.Transform);
         // the backdrop takes every click outside the window, so nothing behind it reacts
-        UiBuilder.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+        UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
 
         var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
-        UiBuilder.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
 
         var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
-        UiBuilder.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
-        var title = UiBuilder.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
+        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
+        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
         title.OutlineColor = Palette.Ink with { A = 0.45f };
         Localize(title, SettingsTable, "title");
 
@@ -214,12 +214,12 @@ internal static class MenuUiBuilder
     {
         var canvas = UiBuilder.CreateCanvas("Language Loading", LoadingSortingOrder);
         var screen = UiBuilder.CreateStretched("Loading Screen", canvas.Transform);
-        UiBuilder.AddImage(screen, null, Palette.Sky, raycastTarget: true);
+        UiFactory.AddImage(screen, null, Palette.Sky, raycastTarget: true);
         var mark = UiBuilder.CreateRect("Loading Mark", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(LoadingMarkSize, LoadingMarkSize), new Vector2(0f, 40f));
-        UiBuilder.AddImage(mark, "ui/loading_mark", Palette.Cream);
+        UiFactory.AddImage(mark, "ui/loading_mark", Palette.Cream);
         mark.SceneObject.AddComponent<LoadingMark>();
         var label = UiBuilder.CreateRect("Loading Text", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0f, -70f));
-        var text = UiBuilder.AddText(label, "", LoadingTextSize, Palette.Cream, outline: 3f);
+        var text = UiFactory.AddText(label, "", LoadingTextSize, Palette.Cream, outline: 3f);
         text.OutlineColor = Palette.Ink with { A = 0.45f };
         Localize(text, SettingsTable, "loading");
         screen.SceneObject.SetActive(false);
@@ -233,9 +233,9 @@ internal static class MenuUiBuilder
     static Text Caption(RectTransform row, string icon, Vector2 anchor, float y, float width)
     {
         var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
-        UiBuilder.AddImage(iconRect, icon, Palette.SkyDeep);
+        UiFactory.AddImage(iconRect, icon, Palette.SkyDeep);
         var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(RowIconSize + CaptionGap + width * 0.5f, y));
-        var text = UiBuilder.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var text = UiFactory.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = true;
         return text;
     }

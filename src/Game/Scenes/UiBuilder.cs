@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace FlockArena;
@@ -35,28 +34,5 @@ internal static class UiBuilder
         var rect = CreateRect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero);
         rect.StretchToParent();
         return rect;
-    }
-
-    public static Image AddImage(RectTransform rect, string? sprite, Color color, ImageType type = ImageType.Simple, bool raycastTarget = false)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite is null ? null : SpriteAtlas.TryGetSprite(sprite);
-        image.Color = color;
-        image.Type = type;
-        image.PreserveAspect = type == ImageType.Simple && sprite is not null;
-        image.RaycastTarget = raycastTarget;
-        return image;
-    }
-
-    public static Text AddText(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
-    {
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.OutlineWidth = outline;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -48,12 +48,12 @@ internal static class WidgetBuilder
         {
             float iconSize = size.Y * 0.55f;
             var iconRect = UiBuilder.CreateRect("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.5f + 4f, 2f));
-            UiBuilder.AddImage(iconRect, icon, Palette.Cream);
+            UiFactory.AddImage(iconRect, icon, Palette.Cream);
             labelRect.SizeDelta = new Vector2(-24f - iconSize - 8f, -12f);
             labelRect.AnchoredPosition = new Vector2((iconSize + 8f) * 0.5f, 0f);
         }
 
-        UiBuilder.AddText(labelRect, label, LabelSize, Palette.Cream, outline: LabelOutline).OutlineColor = LabelOutlineColor;
+        UiFactory.AddText(labelRect, label, LabelSize, Palette.Cream, outline: LabelOutline).OutlineColor = LabelOutlineColor;
         return button;
     }
 
@@ -63,7 +63,7 @@ internal static class WidgetBuilder
         var rect = Rect(parent, name, position, new Vector2(size, size));
         var button = AddButton(rect, sprite);
         var iconRect = UiBuilder.CreateRect("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size * 0.58f, size * 0.58f), new Vector2(0f, 2f));
-        UiBuilder.AddImage(iconRect, icon, Palette.Cream);
+        UiFactory.AddImage(iconRect, icon, Palette.Cream);
         return button;
     }
 
@@ -75,11 +75,11 @@ internal static class WidgetBuilder
     {
         var rect = Rect(parent, name, position, size);
         var unselected = UiBuilder.CreateStretched("Unselected", rect);
-        var flat = UiBuilder.AddImage(unselected, "ui/tab", Color.White, ImageType.Sliced, raycastTarget: true);
-        UiBuilder.AddText(UiBuilder.CreateStretched("Label", unselected), label, LabelSize * 0.85f, Palette.InkSoft);
+        var flat = UiFactory.AddImage(unselected, "ui/tab", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddText(UiBuilder.CreateStretched("Label", unselected), label, LabelSize * 0.85f, Palette.InkSoft);
         var selected = UiBuilder.CreateStretched("Selected", rect);
-        UiBuilder.AddImage(selected, "ui/tab_selected", Color.White, ImageType.Sliced, raycastTarget: true);
-        UiBuilder.AddText(UiBuilder.CreateStretched("Label", selected), label, LabelSize * 0.85f, Palette.Ink);
+        UiFactory.AddImage(selected, "ui/tab_selected", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddText(UiBuilder.CreateStretched("Label", selected), label, LabelSize * 0.85f, Palette.Ink);
         selected.SceneObject.SetActive(false);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = flat;
@@ -90,7 +90,7 @@ internal static class WidgetBuilder
     public static Toggle CreateToggle(Transform parent, string name, Vector2 position, float height = 62f, bool isOn = false)
     {
         var rect = Rect(parent, name, position, new Vector2(height * 128f / 72f, height));
-        var image = UiBuilder.AddImage(rect, "ui/toggle_off", Color.White, raycastTarget: true);
+        var image = UiFactory.AddImage(rect, "ui/toggle_off", Color.White, raycastTarget: true);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
         toggle.OnSprite = SpriteAtlas.TryGetSprite("ui/toggle_on");
@@ -104,18 +104,18 @@ internal static class WidgetBuilder
     {
         var rect = Rect(parent, name, position, new Vector2(width, SliderKnobSize));
         var track = UiBuilder.CreateRect("Track", rect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, SliderTrackHeight));
-        UiBuilder.AddImage(track, "ui/slider_track", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiFactory.AddImage(track, "ui/slider_track", Color.White, ImageType.Sliced, raycastTarget: true);
 
         // the fill and the knob travel between the knob's half widths, so the knob never leaves the track
         float inset = SliderKnobSize * 0.5f;
         var fillArea = UiBuilder.CreateRect("Fill Area", rect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-2f * inset, SliderTrackHeight));
         var fill = UiBuilder.CreateRect("Fill", fillArea, Vector2.Zero, new Vector2(0f, 1f), new Vector2(inset, 0f));
         fill.Pivot = new Vector2(1f, 0.5f);
-        UiBuilder.AddImage(fill, "ui/slider_fill", Color.White, ImageType.Sliced);
+        UiFactory.AddImage(fill, "ui/slider_fill", Color.White, ImageType.Sliced);
 
         var handleArea = UiBuilder.CreateRect("Handle Area", rect, Vector2.Zero, Vector2.One, new Vector2(-2f * inset, 0f));
         var handle = UiBuilder.CreateRect("Handle", handleArea, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(SliderKnobSize, SliderKnobSize));
-        var knob = UiBuilder.AddImage(handle, "ui/slider_knob", Color.White, raycastTarget: true);
+        var knob = UiFactory.AddImage(handle, "ui/slider_knob", Color.White, raycastTarget: true);
 
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = knob;
@@ -131,8 +131,8 @@ internal static class WidgetBuilder
         var rect = Rect(parent, name, position, size);
         var frame = FieldFrame(rect, "ui/icon_edit", Palette.InkSoft, "Text Area", out _, out var area);
         area.SceneObject.AddComponent<RectMask>();
-        var hint = UiBuilder.AddText(UiBuilder.CreateStretched("Placeholder", area), placeholder, FieldTextSize, Palette.InkSoft, TextAnchor.MiddleLeft);
-        var text = UiBuilder.AddText(UiBuilder.CreateStretched("Text", area), "", FieldTextSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var hint = UiFactory.AddText(UiBuilder.CreateStretched("Placeholder", area), placeholder, FieldTextSize, Palette.InkSoft, TextAnchor.MiddleLeft);
+        var text = UiFactory.AddText(UiBuilder.CreateStretched("Text", area), "", FieldTextSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = false;
 
         var field = rect.SceneObject.AddComponent<InputField>();
@@ -149,7 +149,7 @@ internal static class WidgetBuilder
     {
         var rect = Rect(parent, name, position, size);
         var frame = FieldFrame(rect, "ui/dropdown_arrow", Palette.Ink, "Caption", out var arrow, out var caption);
-        var captionText = UiBuilder.AddText(caption, "", FieldTextSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var captionText = UiFactory.AddText(caption, "", FieldTextSize, Palette.Ink, TextAnchor.MiddleLeft);
 
         var dropdown = rect.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = frame;
@@ -174,7 +174,7 @@ internal static class WidgetBuilder
     public static ScrollRect CreateScrollView(Transform parent, string name, Vector2 position, Vector2 size, out RectTransform content, bool vertical = true)
     {
         var rect = Rect(parent, name, position, size);
-        UiBuilder.AddImage(rect, null, Color.Clear, raycastTarget: true);
+        UiFactory.AddImage(rect, null, Color.Clear, raycastTarget: true);
         rect.SceneObject.AddComponent<RectMask>();
         content = UiBuilder.CreateRect("Content", rect, new Vector2(0f, 1f), new Vector2(vertical ? 1f : 0f, 1f), new Vector2(0f, vertical ? 0f : size.Y));
         content.Pivot = new Vector2(vertical ? 0.5f : 0f, 1f);
@@ -189,9 +189,9 @@ internal static class WidgetBuilder
     /// <summary>The white field frame with a mark at its right end and the inner area left of the mark.</summary>
     static Image FieldFrame(RectTransform rect, string mark, Color markColor, string areaName, out RectTransform markRect, out RectTransform area)
     {
-        var frame = UiBuilder.AddImage(rect, "ui/input_field", Color.White, ImageType.Sliced, raycastTarget: true);
+        var frame = UiFactory.AddImage(rect, "ui/input_field", Color.White, ImageType.Sliced, raycastTarget: true);
         markRect = UiBuilder.CreateRect("Mark", rect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(FieldMarkSize, FieldMarkSize), new Vector2(-FieldInsetX - FieldMarkSize * 0.5f, 0f));
-        UiBuilder.AddImage(markRect, mark, markColor);
+        UiFactory.AddImage(markRect, mark, markColor);
         area = UiBuilder.CreateStretched(areaName, rect);
         area.SizeDelta = new Vector2(-3f * FieldInsetX - FieldMarkSize, -2f * FieldInsetY);
         area.AnchoredPosition = new Vector2(-(FieldInsetX + FieldMarkSize) * 0.5f, 0f);
@@ -206,7 +206,7 @@ internal static class WidgetBuilder
 
     static Button AddButton(RectTransform rect, string sprite)
     {
-        var image = UiBuilder.AddImage(rect, sprite, Color.White, ImageType.Sliced, raycastTarget: true);
+        var image = UiFactory.AddImage(rect, sprite, Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
