@@ -125,7 +125,7 @@ internal static class CustomisationUiBuilder
         // the offer scales on a holder of its own: the button's press squash would fight the popup's scale
         var offer = UiBuilder.CreateRect("Unlock Offer", frame, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UnlockButtonSize, UnlockButtonPosition);
         var unlock = WidgetBuilder.CreateButton(offer, "Unlock Skin", "", Vector2.Zero, UnlockButtonSize, WidgetBuilder.YellowButton, "ui/icon_ad");
-        var label = LabelOf(unlock);
+        var label = MenuUiBuilder.LabelOf(unlock);
         label.FontSize = UnlockLabelSize;
         Localize(label, "unlock_ad");
         unlock.OnClick += chooser.PurchaseCurrentSkin;
@@ -197,19 +197,12 @@ internal static class CustomisationUiBuilder
         }
 
         var back = WidgetBuilder.CreateButton(panel, "Back Button", "", new Vector2(0f, -PanelSize.Y / 2f + BackButtonBottom + BackButtonSize.Y / 2f), BackButtonSize, WidgetBuilder.BlueButton, "ui/icon_back");
-        Localize(LabelOf(back), "back");
+        Localize(MenuUiBuilder.LabelOf(back), "back");
         view.backButton = back;
         return view;
     }
 
-    static Text LabelOf(Component widget) => widget.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
-
     static Text LabelOf(SceneObject tabLook) => tabLook.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
 
-    static void Localize(Text text, string key)
-    {
-        var localized = text.SceneObject.AddComponent<LocalizedText>();
-        localized.text = text;
-        localized.entry = new LocalizedString(MenuUiBuilder.MenuTable, key);
-    }
+    static void Localize(Text text, string key) => MenuUiBuilder.Localize(text, MenuUiBuilder.MenuTable, key);
 }
