@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Localization;
 using Engine.Tweening;
 using Engine.UI;
 using UIPopups;
