@@ -22,7 +22,7 @@ public static class Program
     const float FrameSeconds = 1f / 60f;
 
     // Twenty seconds of play settle pools, lists and the JIT before the measured run.
-    const int WarmUpFrames = 1200;
+    const int WarmUpFrames = 3600;
     const int MeasuredFrames = 1200;
 
     // Crowding: ground per creature, which sets the arena's size; and how full flocks start.
@@ -33,6 +33,11 @@ public static class Program
     static readonly List<EntityFlock> flocks = new();
     static float arenaRadius;
     static int disbands, captures, lastCaptured;
+
+    // as the spawners do: a creature killed in the arena goes back to the pool, so the pool
+    // stops growing once the match has settled
+    static readonly Action<Entity> returnToPool = entity =>
+        ArenaPoolingHelper.current!.ReturnInstance(ArenaController.current!.EntityPrefab, entity);
 
     public static int Main(string[] args)
     {
@@ -144,7 +149,7 @@ public static class Program
         {
             var entity = ArenaPoolingHelper.current!.GetInstance(arena.EntityPrefab)!;
             entity.Transform.Position = RandomSpot();
-            entity.Init(null);
+            entity.Init(returnToPool);
             entity.SetSkin(Database.GetRandomCustom(CustomType.Skin)?.Sprite);
         }
 
@@ -182,7 +187,7 @@ public static class Program
             var entity = released[i];
             entity.DisableController();
             entity.Transform.Position = RandomSpot();
-            entity.Init(null);
+            entity.Init(returnToPool);
         }
 
         disbands++;

@@ -16,6 +16,8 @@ internal sealed class TweenState
     public int CreatedFrame;
     public TweenKind Kind;
     public object? Target;
+    /// <summary>The target the tween is indexed under; kept after it ends until it leaves the index.</summary>
+    public object? IndexKey;
     public EngineObject? Owner;
     public string? Property;
     public Vector4 From, To;

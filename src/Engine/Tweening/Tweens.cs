@@ -23,6 +23,9 @@ public static class Tweens
 
     static readonly List<TweenState> active = new();
     static readonly Stack<TweenState> free = new();
+    // live tweens of each target, in start order, so killing or checking one target scans only its own
+    static readonly Dictionary<object, List<TweenState>> byTarget = new(ReferenceEqualityComparer.Instance);
+    static readonly Stack<List<TweenState>> freeLists = new();
     static long serial;
 
     /// <summary>Tweens running or waiting out their delay.</summary>
@@ -63,11 +66,12 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(target);
         int count = 0;
+        if (!byTarget.TryGetValue(target, out var states)) return 0;
         // callbacks of completed tweens may start new ones on the same target: leave those be
-        int n = active.Count;
+        int n = states.Count;
         for (int i = 0; i < n; i++)
         {
-            var state = active[i];
+            var state = states[i];
             if (!state.Alive || !ReferenceEquals(state.Target, target)) continue;
             count++;
             if (complete) Complete(state);
@@ -80,9 +84,10 @@ public static class Tweens
     /// <summary>True while any tween of the target runs or waits out its delay.</summary>
     public static bool IsTweening(object target)
     {
-        for (int i = 0; i < active.Count; i++)
+        if (target is null || !byTarget.TryGetValue(target, out var states)) return false;
+        for (int i = 0; i < states.Count; i++)
         {
-            if (active[i].Alive && ReferenceEquals(active[i].Target, target)) return true;
+            if (states[i].Alive && ReferenceEquals(states[i].Target, target)) return true;
         }
 
         return false;
@@ -108,6 +113,14 @@ public static class Tweens
         var state = free.Count > 0 ? free.Pop() : new TweenState();
         state.Begin(kind, target, owner, property, to, duration, ++serial);
         active.Add(state);
+        if (!byTarget.TryGetValue(target, out var states))
+        {
+            states = freeLists.Count > 0 ? freeLists.Pop() : new List<TweenState>();
+            byTarget.Add(target, states);
+        }
+
+        states.Add(state);
+        state.IndexKey = target;
         return state;
     }
 
@@ -137,7 +150,7 @@ public static class Tweens
         {
             var state = active[read];
             if (state.Alive) active[write++] = state;
-            else free.Push(state);
+            else Release(state);
         }
 
         active.RemoveRange(write, active.Count - write);
@@ -187,9 +200,11 @@ public static class Tweens
     /// <summary>Newest wins: older tweens of the property end; a newer running one makes this one end.</summary>
     static bool TakeOver(TweenState state)
     {
-        for (int i = 0; i < active.Count; i++)
+        // tweens of one property share its target
+        var states = byTarget[state.IndexKey!];
+        for (int i = 0; i < states.Count; i++)
         {
-            var other = active[i];
+            var other = states[i];
             if (other == state || !other.Alive || !other.SameProperty(state)) continue;
             if (other.Serial < state.Serial)
             {
@@ -242,9 +257,26 @@ public static class Tweens
         for (int i = 0; i < active.Count; i++)
         {
             active[i].End();
-            free.Push(active[i]);
+            Release(active[i]);
         }
 
         active.Clear();
+    }
+
+    /// <summary>An ended tween leaves its target's index and goes back to the pool.</summary>
+    static void Release(TweenState state)
+    {
+        if (state.IndexKey is { } key && byTarget.TryGetValue(key, out var states))
+        {
+            states.Remove(state);
+            if (states.Count == 0)
+            {
+                byTarget.Remove(key);
+                freeLists.Push(states);
+            }
+        }
+
+        state.IndexKey = null;
+        free.Push(state);
     }
 }

@@ -27,6 +27,7 @@ public sealed class EntityShowcase : Entity
 
     protected override void Update()
     {
+        base.Update();
         float y = projInitYPos + moveDistProjectile * MathF.Sin(Time.GameTime * moveSpeedProjectile);
         projectileShowcase.Transform.LocalPosition = new Vector3(0f, y, 0f);
     }

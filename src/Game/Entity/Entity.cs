@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -40,6 +39,12 @@ public class Entity : Component
     [SerializeField] internal SpriteRenderer entityRenderer = null!;
     EntityFlock? flock;
     float speedModifier = 1f;
+
+    // the death runs on a clock of its own rather than a routine, so a dying creature allocates nothing
+    DeathStage deathStage;
+    float deathStageEnds;
+
+    enum DeathStage { None, Lying, Shrinking, Waiting }
 
     /// <summary>True while the controller uses its default exclusion mask.</summary>
     public bool IsColliding { get; private set; }
@@ -117,16 +122,36 @@ public class Entity : Component
     {
         entityAnimator.SetKill(true);
         entityRenderer.Material.TweenFloat(SaturationProperty, 1f, KillSaturationSeconds, owner: entityRenderer);
-        StartRoutine(KillRoutine());
+        NextDeathStage(DeathStage.Lying, KillShrinkDelaySeconds);
     }
 
-    IEnumerator KillRoutine()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(KillShrinkDelaySeconds);
-        Transform.TweenScale(Vector3.Zero, KillShrinkSeconds).SetEase(TweenEase.OutExpo);
-        // the shrink plays out before the last wait begins
-        yield return new WaitForSeconds(KillShrinkSeconds);
-        yield return new WaitForSeconds(KillReportDelaySeconds);
-        onKill?.Invoke(this);
+        // each stage ends on the first frame past its time, and the next one is timed from there
+        if (deathStage == DeathStage.None || Time.GameTime < deathStageEnds) return;
+        switch (deathStage)
+        {
+            case DeathStage.Lying:
+                Transform.TweenScale(Vector3.Zero, KillShrinkSeconds).SetEase(TweenEase.OutExpo);
+                NextDeathStage(DeathStage.Shrinking, KillShrinkSeconds);
+                break;
+            case DeathStage.Shrinking:
+                // the shrink plays out before the last wait begins
+                NextDeathStage(DeathStage.Waiting, KillReportDelaySeconds);
+                break;
+            default:
+                deathStage = DeathStage.None;
+                onKill?.Invoke(this);
+                break;
+        }
+    }
+
+    // like a routine, the death stops when the creature is switched off
+    protected override void OnDisable() => deathStage = DeathStage.None;
+
+    void NextDeathStage(DeathStage stage, float seconds)
+    {
+        deathStage = stage;
+        deathStageEnds = Time.GameTime + seconds;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -13,6 +12,9 @@ public sealed class EntitySpawner : Component
     [SerializeField] internal Vector2 delaySpawnEntity;
     Action? captured;
     static Action<Entity>? returnEntity;
+    // a clock rather than a routine per capture, so spawning allocates nothing
+    bool respawning;
+    float respawnAt;
 
     /// <summary>True while a creature from here waits to be captured.</summary>
     public bool IsWithEntity { get; private set; }
@@ -38,14 +40,19 @@ public sealed class EntitySpawner : Component
     void OnCaptured()
     {
         IsWithEntity = false;
-        StartRoutine(SpawnEntityDelayed(delaySpawnEntity.GetRandom()));
+        respawning = true;
+        respawnAt = Time.GameTime + delaySpawnEntity.GetRandom();
     }
 
-    IEnumerator SpawnEntityDelayed(float delay)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
+        if (!respawning || Time.GameTime < respawnAt) return;
+        respawning = false;
         SpawnEntity();
     }
+
+    // like a routine, the wait stops when the spawner is switched off
+    protected override void OnDisable() => respawning = false;
 
     static void ReturnEntity(Entity entity)
     {

@@ -14,6 +14,10 @@ public static class NumberTexts
     static readonly string?[] plain = new string?[CachedCount];
     static readonly string?[] plus = new string?[CachedCount];
     static readonly string?[] minus = new string?[CachedCount];
+    static readonly string?[] times = new string?[CachedCount];
+    static readonly string?[] places = new string?[CachedCount];
+    // an hour of m:ss clock faces, made as the clock reaches them
+    static readonly string?[] clock = new string?[3600];
 
     /// <summary>Plain decimal digits.</summary>
     public static string Plain(int value) => Get(plain, "{0}", value);
@@ -23,6 +27,28 @@ public static class NumberTexts
 
     /// <summary>"-{0}": a loss.</summary>
     public static string Minus(int value) => Get(minus, "-{0}", value);
+
+    /// <summary>"x{0}": a flock's size on the leaderboard.</summary>
+    public static string Times(int value) => Get(times, "x{0}", value);
+
+    /// <summary>"#{0}": a place in the ranking.</summary>
+    public static string Place(int value) => Get(places, "#{0}", value);
+
+    /// <summary>Whole seconds as m:ss.</summary>
+    public static string Clock(int seconds)
+    {
+        if ((uint)seconds >= clock.Length) return FormatClock(seconds);
+        return clock[seconds] ??= FormatClock(seconds);
+    }
+
+    /// <summary>Makes the faces from 0:00 up to the given seconds ahead of use.</summary>
+    public static void WarmClock(int seconds)
+    {
+        for (int s = Math.Min(seconds, clock.Length - 1); s >= 0; s--) Clock(s);
+    }
+
+    static string FormatClock(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", seconds / 60, seconds % 60);
 
     static string Get(string?[] cache, string format, int value)
     {

@@ -45,10 +45,10 @@ public sealed class ArenaUI : Component
         int whole = (int)seconds;
         // called every frame: the text changes once a second
         if (whole == shownSeconds) return;
+        // a countdown meets a new face every second: make them all when the clock first shows
+        if (shownSeconds == int.MinValue) NumberTexts.WarmClock(whole);
         shownSeconds = whole;
-        int minutes = whole / 60;
-        int rest = whole % 60;
-        timerText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
+        timerText.Value = NumberTexts.Clock(whole);
     }
 
     public void SetPause(bool pause)
@@ -70,7 +70,7 @@ public sealed class ArenaUI : Component
         }
     }
 
-    public void SetPlaceSurvived(int place) => placeSurvivedText.Value = $"#{place}";
+    public void SetPlaceSurvived(int place) => placeSurvivedText.Value = NumberTexts.Place(place);
 
     public void ShowEndGame(EndGameType endType)
     {

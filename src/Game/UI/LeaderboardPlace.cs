@@ -33,13 +33,13 @@ public sealed class LeaderboardPlace : Component
         if (count != shownCount)
         {
             shownCount = count;
-            this.count.Value = $"x{count}";
+            this.count.Value = NumberTexts.Times(count);
         }
     }
 
     public void SetPlace(int place)
     {
-        placeText.Value = $"#{place}";
+        placeText.Value = NumberTexts.Place(place);
         crown?.SetActive(place == 1);
     }
 
