@@ -15,7 +15,7 @@ internal sealed class CommandLineOptions
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
           --mute                no sound
           --autoplay            let the automatic player play
-          --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0.05)
+          --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
           --help                show this text
         """;
 

@@ -15,8 +15,12 @@ public sealed class AdNetworkSettings
 
     public float MaxLoadSeconds { get; set; } = 1.5f;
 
-    /// <summary>The share of requests that fail when <see cref="Fill"/> is <see cref="AdFill.Random"/>.</summary>
-    public float FailureRate { get; set; } = 0.05f;
+    /// <summary>
+    /// The share of requests that fail when <see cref="Fill"/> is <see cref="AdFill.Random"/>. None by
+    /// default: a failed load is an error line in the log, which a plain run should not show; the
+    /// desktop's --ad-failure-rate turns failures on to try that path.
+    /// </summary>
+    public float FailureRate { get; set; }
 
     public AdFill Fill { get; set; } = AdFill.Random;
 
