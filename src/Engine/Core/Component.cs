@@ -67,6 +67,9 @@ public abstract class Component : EngineObject
         routines.Clear();
     }
 
+    /// <summary>Runs on a fresh copy once its set-up fields are copied from the original, before anything comes to life.</summary>
+    internal virtual void OnCopied(Component original) { }
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void OnEnable() { }

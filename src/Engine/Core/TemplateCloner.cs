@@ -36,6 +36,11 @@ public static class TemplateCloner
             {
                 if (source is Component sc && copy is Component cc) CopyFields(sc, cc, map);
             }
+
+            foreach (var (source, copy) in map)
+            {
+                if (source is Component sc && copy is Component cc) cc.OnCopied(sc);
+            }
         }
         finally
         {

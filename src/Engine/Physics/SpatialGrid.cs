@@ -26,6 +26,16 @@ internal sealed class SpatialGrid
     const int MinItems = 16;
     const int SpareSizes = 27;
 
+    // room kept ahead of the collider count: a creature-sized collider sits in a cell or two, so
+    // flocks reaching new ground take cells and storage made when colliders were added; room
+    // doubles, so colliders coming and going near a peak do not make storage again and again
+    const int CellsPerCollider = 2;
+
+    // a cell that needs MinItems << n items (n ≥ 1) holds more than half that many, so a world of
+    // E entries has at most E / (MinItems << (n - 1)) such cells; that many spares are made up to
+    // this tier (a dense flock), larger cells grow their own
+    const int ReservedTiers = 4;
+
     // a layer outside 0 to 31 is on no mask, so it gets a bit of its own that no mask excludes
     const long UnmaskedLayerBit = 1L << LayerMask.LayerCount;
 
@@ -63,6 +73,8 @@ internal sealed class SpatialGrid
     // outgrows its array trades it for a larger spare, so busy cells stop regrowing once play has
     // seen its busiest moment
     readonly List<Entry[]>[] spares = NewSpares();
+    readonly int[] arraysMade = new int[SpareSizes];
+    int reservedCells;
 
     float cellSize, inverseCellSize;
     int stamp;
@@ -91,7 +103,28 @@ internal sealed class SpatialGrid
         if (colliderCount == colliders.Length) Array.Resize(ref colliders, colliderCount * 2);
         collider.worldSlot = colliderCount;
         colliders[colliderCount++] = collider;
+        if (colliderCount * CellsPerCollider > reservedCells) ReserveCells(2 * colliderCount * CellsPerCollider);
         File(collider);
+    }
+
+    /// <summary>Grows cells, the table and the spares of the smaller tiers to hold this many cells, so play does not have to.</summary>
+    void ReserveCells(int count)
+    {
+        if (count > cells.Length)
+        {
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+            Array.Resize(ref cells, size);
+            Array.Resize(ref freeCells, size);
+        }
+
+        while (count * 2 > entries.Length) Grow();
+        for (int n = 0; n <= ReservedTiers; n++)
+        {
+            int wanted = n == 0 ? count : count / (MinItems << (n - 1));
+            for (; arraysMade[n] < wanted; arraysMade[n]++) spares[n].Add(new Entry[MinItems << n]);
+        }
+
+        reservedCells = count;
     }
 
     public void Remove(Collider collider)
@@ -133,6 +166,10 @@ internal sealed class SpatialGrid
     {
         int mark = NextStamp();
         long skip = (uint)excluded.Value;
+
+        // room for every collider at once: a crowd denser than any before must not grow the list mid-play
+        int room = into.Count + colliderCount;
+        if (into.Capacity < room) into.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)
         {
@@ -402,7 +439,7 @@ internal sealed class SpatialGrid
         }
 
         // a new cell holds one collider: the smallest spare will do, the larger ones wait for busy cells
-        cells[index].Items = TakeSpare(0) ?? new Entry[MinItems];
+        cells[index].Items = TakeSpare(0) ?? NewItems(MinItems);
         return index;
     }
 
@@ -420,7 +457,7 @@ internal sealed class SpatialGrid
     void Outgrow(ref Cell cell)
     {
         var old = cell.Items;
-        var larger = TakeSpare(SizeIndex(old.Length) + 1) ?? new Entry[old.Length * 2];
+        var larger = TakeSpare(SizeIndex(old.Length) + 1) ?? NewItems(old.Length * 2);
         Array.Copy(old, larger, cell.Count);
         Array.Clear(old, 0, cell.Count);
         spares[SizeIndex(old.Length)].Add(old);
@@ -440,6 +477,12 @@ internal sealed class SpatialGrid
         }
 
         return null;
+    }
+
+    Entry[] NewItems(int length)
+    {
+        arraysMade[SizeIndex(length)]++;
+        return new Entry[length];
     }
 
     static int SizeIndex(int length) => BitOperations.Log2((uint)(length / MinItems));

@@ -14,8 +14,9 @@ public sealed class Animator : Component, IFloatProperties
     static readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
     static readonly List<string> names = new();
 
-    float[] floats = Array.Empty<float>();
-    bool[] bools = Array.Empty<bool>();
+    // sized to the names known when the animator is made, so a pooled copy's first play does not grow them
+    float[] floats = new float[names.Count];
+    bool[] bools = new bool[names.Count];
 
     /// <summary>The id of a parameter name; the first call for a name registers it.</summary>
     public static int ParameterId(string name)

@@ -86,6 +86,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>
     /// This renderer's own material: on first use a copy of the shared one is made and used from
     /// then on, so changing it changes no other renderer. Setting it makes that material this renderer's own.
+    /// Copies of a renderer that has its own material get theirs when they are made.
     /// </summary>
     public Material Material
     {
@@ -106,6 +107,15 @@ public sealed class SpriteRenderer : Component
             sharedMaterial = value;
             ownMaterial = value;
         }
+    }
+
+    // a copy of a renderer with its own material gets its own too, made now rather than on a
+    // frame of play when a pooled copy is first used
+    internal override void OnCopied(Component original)
+    {
+        var source = (SpriteRenderer)original;
+        if (source.ownMaterial is null || !ReferenceEquals(source.ownMaterial, source.sharedMaterial)) return;
+        Material.Name = source.ownMaterial.Name;
     }
 
     public bool HasPropertyBlock => block is { IsEmpty: false };

@@ -95,6 +95,8 @@ public sealed class EntityFlock : Component
     protected override void Awake()
     {
         if (!flockLider.IsAlive()) flockLider = GetComponent<Entity>()!;
+        // a flock filling up for the first time mid-match must not grow its list
+        capturedEntities.EnsureCapacity(maxEntitiesCount);
         if (!IsLocalPlayer) return;
         Local = this;
         initPoistion = Transform.Position;

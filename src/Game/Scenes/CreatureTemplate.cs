@@ -32,7 +32,7 @@ internal static class CreatureTemplate
     /// <summary>Lies a flat sprite in the ground plane (its local x–y becomes world x–z).</summary>
     public static readonly Quaternion FlatOnGround = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    // One material for all creatures; each renderer makes its own instance when it first changes a value.
+    // Each creature greys out on its own, so the template owns an instance and every copy gets its own when made.
     static readonly Material creatureMaterial = new(CreatureShader);
 
     /// <summary>A sprite lying flat on the ground, lifted a hair above it so it never fights the grass.</summary>
@@ -70,6 +70,7 @@ internal static class CreatureTemplate
         renderer.Sprite = SpriteAtlas.TryGetSprite(DefaultSkinSprite);
         renderer.Billboard = true;
         renderer.SharedMaterial = creatureMaterial;
+        _ = renderer.Material;
 
         var animator = obj.AddComponent<Animator>();
         var animation = obj.AddComponent<CreatureAnimation>();

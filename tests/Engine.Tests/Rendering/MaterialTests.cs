@@ -127,4 +127,20 @@ public sealed class MaterialTests : EngineTest
         Assert.NotSame(first.Material, second.Material);
         Assert.Equal(0f, second.Material.GetFloat("_Saturation"));
     }
+
+    [Fact]
+    public void Copies_of_a_template_with_its_own_material_get_their_own_when_made()
+    {
+        var template = SceneObject.CreateTemplate("Creature");
+        var original = template.AddComponent<SpriteRenderer>();
+        original.SharedMaterial = new Material("creature");
+        original.Material.SetFloat("_Saturation", 0.5f);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<SpriteRenderer>()!;
+        var made = copy.SharedMaterial;
+        Assert.NotSame(original.Material, made);
+        Assert.Same(made, copy.Material);
+        Assert.Equal(original.Material.Name, made!.Name);
+        Assert.Equal(0.5f, made.GetFloat("_Saturation"));
+    }
 }
