@@ -45,27 +45,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             return NullAudioDevice.Instance;
         }
 
-        // raylib reports the device it got through its log; keep those lines for our summary
-        var report = new DeviceReport();
-        Log.AddSink(report);
-        try
-        {
-            Raylib.InitAudioDevice();
-        }
-        finally
-        {
-            Log.RemoveSink(report);
-        }
+        // raylib reports the device it got (or its failure) through its log: held back, so the
+        // outcome is one line of ours, with raylib's words in it
+        var raylibSaid = RaylibLog.Hold(Raylib.InitAudioDevice);
 
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device: the game runs silent.");
+            Log.Warning($"No audio device: the game runs silent ({string.Join("; ", raylibSaid)}).");
             AudioSystem.Device = NullAudioDevice.Instance;
             return NullAudioDevice.Instance;
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        Log.Info($"Audio device opened: {report.Summary}.");
+        Log.Info($"Audio device opened: {DeviceSummary(raylibSaid)}.");
         var device = new RaylibAudioDevice();
         AudioSystem.Device = device;
         return device;
@@ -226,20 +218,18 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         public bool Paused { get; set; }
     }
 
-    /// <summary>Collects raylib's "> Backend: …" lines printed while the device opens.</summary>
-    sealed class DeviceReport : ILogSink
+    // raylib lists the device's details as "    > Backend: …" lines
+    static string DeviceSummary(List<string> lines)
     {
-        readonly StringBuilder summary = new();
-
-        public string Summary => summary.Length > 0 ? summary.ToString() : "no details reported";
-
-        public void Write(LogLevel level, string message)
+        var summary = new StringBuilder();
+        foreach (var line in lines)
         {
-            int mark = message.IndexOf("> ", StringComparison.Ordinal);
-            if (mark < 0) return;
-            var detail = string.Join(' ', message[(mark + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            int mark = line.IndexOf("> ", StringComparison.Ordinal);
+            if (mark < 0) continue;
             if (summary.Length > 0) summary.Append("; ");
-            summary.Append(detail);
+            summary.Append(string.Join(' ', line[(mark + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
         }
+
+        return summary.Length > 0 ? summary.ToString() : "no details reported";
     }
 }
