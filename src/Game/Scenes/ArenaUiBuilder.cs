@@ -145,7 +145,7 @@ internal static class ArenaUiBuilder
     static SceneObject BuildPauseButton(Transform root, ArenaUI ui)
     {
         var button = WidgetBuilder.CreateIconButton(root, "Pause Button", "ui/icon_pause", Vector2.Zero, PauseButtonSize);
-        Corner(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
+        UiBuilder.Pin(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
         button.OnClick += () => ui.SetPause(true);
         return button.SceneObject;
     }
@@ -164,14 +164,14 @@ internal static class ArenaUiBuilder
         var places = UiBuilder.CreateStretched("Places", mask);
 
         var open = WidgetBuilder.CreateIconButton(board, "Open Button", "ui/icon_leaderboard", Vector2.Zero, OpenButtonSize, WidgetBuilder.YellowButton);
-        Corner(open.RectTransform, new Vector2(0f, 1f), new Vector2(OpenButtonSize * 0.5f, -OpenButtonSize * 0.5f));
+        UiBuilder.Pin(open.RectTransform, new Vector2(0f, 1f), new Vector2(OpenButtonSize * 0.5f, -OpenButtonSize * 0.5f));
         open.OnClick += view.ToggleShowView;
 
         var close = WidgetBuilder.CreateIconButton(mask, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize.Y, WidgetBuilder.YellowButton);
         var closeRect = close.RectTransform;
         closeRect.SizeDelta = CloseButtonSize;
         closeRect.Pivot = new Vector2(0.5f, 1f);
-        Corner(closeRect, new Vector2(0f, 1f), new Vector2(width * 0.5f, -RowsTopInset));
+        UiBuilder.Pin(closeRect, new Vector2(0f, 1f), new Vector2(width * 0.5f, -RowsTopInset));
         close.OnClick += view.ToggleShowView;
 
         var row = LeaderboardRowTemplate.Create(templates);
@@ -241,13 +241,6 @@ internal static class ArenaUiBuilder
         var menu = WidgetBuilder.CreateButton(card, "Menu Button", Text("menu"), new Vector2(x, y), ButtonSize, WidgetBuilder.BlueButton, "ui/icon_back");
         menu.OnClick += ui.GoMenu;
         return replay.SceneObject;
-    }
-
-    static void Corner(RectTransform rect, Vector2 anchor, Vector2 position)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
     }
 
     static string Text(string key) => StringTables.GetText(Table, key);

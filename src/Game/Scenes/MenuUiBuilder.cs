@@ -78,13 +78,13 @@ internal static class MenuUiBuilder
         BuildLogo(main);
 
         var name = WidgetBuilder.CreateInputField(main, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
-        Pin(name.RectTransform, new Vector2(1f, 0f), NameFieldCorner + new Vector2(-NameFieldSize.X, NameFieldSize.Y) * 0.5f);
+        UiBuilder.Pin(name.RectTransform, new Vector2(1f, 0f), NameFieldCorner + new Vector2(-NameFieldSize.X, NameFieldSize.Y) * 0.5f);
         Localize((Text)name.Placeholder!, MenuTable, "name_placeholder");
         name.OnEndEdit += menu.SetName;
         menu.nameInput = name;
 
         var play = WidgetBuilder.CreateButton(main, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
-        Pin(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, PlayButtonBottom + PlayButtonSize.Y * 0.5f));
+        UiBuilder.Pin(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, PlayButtonBottom + PlayButtonSize.Y * 0.5f));
         var playLabel = LabelOf(play);
         playLabel.FontSize = PlayLabelSize;
         Localize(playLabel, MenuTable, "play");
@@ -92,14 +92,14 @@ internal static class MenuUiBuilder
         menu.playButton = play;
 
         var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
-        Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
+        UiBuilder.Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
         Localize(LabelOf(customise), MenuTable, "customize");
         customise.OnClick += () => menu.ShowSkins(true);
 
         var loading = BuildLoadingScreen();
         var settings = BuildSettings(loading);
         var gear = WidgetBuilder.CreateIconButton(main, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
-        Pin(gear.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize, GearButtonSize) * 0.5f);
+        UiBuilder.Pin(gear.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize, GearButtonSize) * 0.5f);
         gear.OnClick += () => OpenSettings(settings);
         // back on the gear once the window has gone, so a pad player does not lose the selection
         settings.popup.OnHided += () =>
@@ -168,7 +168,7 @@ internal static class MenuUiBuilder
         var soundRow = Row(rows, "Sound", SoundRowHeight);
         var soundCaption = Caption(soundRow, "ui/icon_sound_on", new Vector2(0f, 1f), -RowIconSize * 0.5f - 4f, RowWidth - RowIconSize - CaptionGap);
         var slider = WidgetBuilder.CreateSlider(soundRow, "Sound Slider", Vector2.Zero, SliderWidth, 1f);
-        Pin(slider.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f));
+        UiBuilder.Pin(slider.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f));
         view.soundField = new SettingFieldView<Slider>
         {
             Target = slider,
@@ -181,7 +181,7 @@ internal static class MenuUiBuilder
         var vibrationCaption = Caption(vibrationRow, "ui/icon_vibration", new Vector2(0f, 0.5f), 0f, RowWidth - RowIconSize - 2f * CaptionGap - ToggleHeight * 128f / 72f);
         // built on, as a first run's settings are, so opening the popup buzzes only when the saved flag says so
         var toggle = WidgetBuilder.CreateToggle(vibrationRow, "Vibration Toggle", Vector2.Zero, ToggleHeight, isOn: true);
-        Pin(toggle.RectTransform, new Vector2(1f, 0.5f), new Vector2(-toggle.RectTransform.SizeDelta.X * 0.5f - 6f, 0f));
+        UiBuilder.Pin(toggle.RectTransform, new Vector2(1f, 0.5f), new Vector2(-toggle.RectTransform.SizeDelta.X * 0.5f - 6f, 0f));
         view.vibrationField = new SettingFieldView<Toggle>
         {
             Target = toggle,
@@ -196,14 +196,14 @@ internal static class MenuUiBuilder
         var names = new List<string>();
         foreach (var locale in Locales.Available) names.Add(locale.Name);
         var dropdown = WidgetBuilder.CreateDropdown(languageRow, "Language Dropdown", Vector2.Zero, DropdownSize, names);
-        Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
+        UiBuilder.Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
         view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
 
         var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
-        Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
+        UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
         var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
-        Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
         return view;
@@ -238,14 +238,6 @@ internal static class MenuUiBuilder
         var text = UiFactory.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = true;
         return text;
-    }
-
-    /// <summary>Moves a widget built at the centre to an anchor of its parent, at an offset from it.</summary>
-    static void Pin(RectTransform rect, Vector2 anchor, Vector2 position)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
     }
 
     /// <summary>The label of a widget made by <see cref="WidgetBuilder"/>.</summary>

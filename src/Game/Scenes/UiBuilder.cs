@@ -35,4 +35,12 @@ internal static class UiBuilder
         rect.StretchToParent();
         return rect;
     }
+
+    /// <summary>Moves a widget built at the centre to an anchor of its parent, at an offset from it.</summary>
+    public static void Pin(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+    }
 }
