@@ -14,7 +14,7 @@ internal static class DesktopHost
     const string WindowTitle = "Flock Arena";
     const string LogFileName = "log.txt";
 
-    /// <summary>Exit code when no window can be opened: no display to talk to.</summary>
+    /// <summary>Exit code when no window can be opened: no display, or no OpenGL 3.3 on it.</summary>
     public const int NoWindowExitCode = 3;
 
     public const string WindowOpenedLine = "Window opened";
@@ -50,7 +50,7 @@ internal static class DesktopHost
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
-        if (!OpenWindow(options)) return NoWindowExitCode;
+        OpenWindow(options);
         using var signals = new QuitSignals();
         Log.Info($"{WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
@@ -114,18 +114,16 @@ internal static class DesktopHost
         return 0;
     }
 
-    /// <summary>Opens the window, or says in one line of the log why it cannot.</summary>
-    static bool OpenWindow(CommandLineOptions options)
+    /// <summary>Opens the window, or says in one line of the log why it cannot and exits.</summary>
+    static void OpenWindow(CommandLineOptions options)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } cause)
-        {
-            Log.Error($"cannot open a window: no display ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
-            return false;
-        }
-
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        return true;
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle), cause =>
+        {
+            Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
+            // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
+            Environment.Exit(NoWindowExitCode);
+        });
     }
 
     static void HandleWindowKeys()

@@ -12,8 +12,8 @@ public sealed class HostLifecycleTests : IClassFixture<VirtualScreen>
     public HostLifecycleTests(VirtualScreen screen) => this.screen = screen;
 
     [Theory]
-    [InlineData(null, "the DISPLAY environment variable is not set")]
-    [InlineData(":4711", "the X server at DISPLAY ':4711' refused the connection")]
+    [InlineData(null, "X11: The DISPLAY environment variable is missing")]
+    [InlineData(":4711", "X11: Failed to open display :4711")]
     public void WithoutADisplayTheGameSaysWhyAndExitsWithItsCode(string? display, string cause)
     {
         using var game = GameProcess.Start(display, "--mute");
@@ -21,7 +21,8 @@ public sealed class HostLifecycleTests : IClassFixture<VirtualScreen>
         Assert.True(game.WaitForExit(Patience), game.Describe());
         Assert.True(game.ExitCode == DesktopHost.NoWindowExitCode, $"exit code {game.ExitCode}\n{game.Describe()}");
         var line = Assert.Single(game.Lines, l => l.Contains("cannot open a window", StringComparison.Ordinal));
-        Assert.Contains("cannot open a window: no display (" + cause, line);
+        Assert.Contains("cannot open a window: no display", line);
+        Assert.Contains(cause, line);
         Assert.Contains(line[line.IndexOf("cannot open", StringComparison.Ordinal)..], game.LogText);
     }
 
