@@ -49,7 +49,7 @@ public sealed class FlockSkinChooser : Component
         data = Services.Get<DataProvider>()!.CustomsData;
         openSkin = OpenSkin;
         skins = Database.GetTypedCustoms(CustomType.Skin);
-        var equipedArea = data.Customs[CustomType.Area];
+        var equipedArea = data.GetEquiped(CustomType.Area);
         var area = equipedArea.IsNoCustom ? null : Database.GetCustom(equipedArea).Sprite;
         for (int i = 0; i < skins.Count; i++)
         {
@@ -66,7 +66,7 @@ public sealed class FlockSkinChooser : Component
 
     protected override void Start()
     {
-        var equiped = data.Customs[CustomType.Skin];
+        var equiped = data.GetEquiped(CustomType.Skin);
         int index = skins.GetFirstIndexWith(s => s.ID == equiped);
         ChooseShowcase(index < 0 ? 0 : index);
     }

@@ -59,7 +59,7 @@ public sealed class SkinsView : Component
                 var button = factory.SpawnLocalObject(buttonPrefabs[tab], customButtonsParents[tab]);
                 button.SceneObject.SetActive(true);
                 button.Init(item.ID);
-                button.SetChoosed(data.Customs[type] == item.ID);
+                button.SetChoosed(data.GetEquiped(type) == item.ID);
                 bool opened = data.IsCustomOpened(item.ID);
                 button.SetPurchasableByAd(!opened);
                 button.SetCallback(onChooseButton, opened ? null : onTryPurchaseItem);
@@ -86,7 +86,7 @@ public sealed class SkinsView : Component
         }
 
         SetSpriteToShowcase(ItemId.NoCustom, setProjectileOnCurrent!);
-        SetSpriteToShowcase(data.Customs[CustomType.Area], setAreaToAll!);
+        SetSpriteToShowcase(data.GetEquiped(CustomType.Area), setAreaToAll!);
         Services.Get<DataProvider>()!.SaveCustomsData();
     }
 
@@ -95,7 +95,7 @@ public sealed class SkinsView : Component
         SetTabActive(currentChoosedTab, false);
         SetTabActive(index, true);
         currentChoosedTab = index;
-        ChooseCustom(data.Customs[CurrentType]);
+        ChooseCustom(data.GetEquiped(CurrentType));
     }
 
     public void SetTabActive(int index, bool active)
