@@ -7,7 +7,7 @@ namespace FlockArena;
 /// <summary>
 /// The item button of the customisation screen: a white card with the item's picture, a sunny
 /// ring and a check badge while selected, and for a locked item a lock in the corner and a
-/// yellow price pill that leads to the advert.
+/// yellow pill with the advert mark that leads to the advert.
 /// </summary>
 internal static class ItemButtonTemplate
 {
@@ -21,13 +21,12 @@ internal static class ItemButtonTemplate
     public const float BadgeSize = 44f;
     public const float BadgeInset = 6f;
 
-    // Locked: the picture faded under a veil, a lock at the top-left, the price pill along the bottom.
+    // Locked: the picture faded under a veil, a lock at the top-left, the advert pill along the bottom.
     public const float LockSize = 40f;
     public static readonly Color LockedVeil = Palette.Ink with { A = 0.18f };
     public static readonly Vector2 PillSize = new(118f, 46f);
     public const float PillLift = 10f;
     public const float PillIconSize = 30f;
-    public const float PillTextSize = 26f;
 
     /// <summary>The template under the given (inactive) holder.</summary>
     public static CustomButtonUI Create(Transform parent)
@@ -58,17 +57,13 @@ internal static class ItemButtonTemplate
         var lockRect = UiBuilder.CreateRect("Lock", locked, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(LockSize), new Vector2(LockSize / 2f + BadgeInset + 4f, -LockSize / 2f - BadgeInset - 4f));
         UiFactory.AddImage(lockRect, "ui/icon_lock", Palette.Ink);
 
-        var pill = WidgetBuilder.CreateButton(rect, "Ad Purchase", "", Vector2.Zero, PillSize, WidgetBuilder.YellowButton);
+        // one advert unlocks any locked item, whatever its asset says it costs: the pill shows just the advert mark
+        var pill = WidgetBuilder.CreateIconButton(rect, "Ad Purchase", "ui/icon_ad", Vector2.Zero, PillSize.Y, WidgetBuilder.YellowButton);
         var pillRect = pill.RectTransform;
+        pillRect.SizeDelta = PillSize;
         pillRect.AnchorMin = pillRect.AnchorMax = new Vector2(0.5f, 0f);
         pillRect.AnchoredPosition = new Vector2(0f, PillSize.Y / 2f + PillLift);
-        // the price: its icon and value are the item's, filled in by Init
-        var label = pillRect.Children[0].SceneObject.GetComponent<Text>()!;
-        label.FontSize = PillTextSize;
-        var iconRect = UiBuilder.CreateRect("Price Icon", pillRect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(PillIconSize), new Vector2(PillIconSize / 2f + 14f, 2f));
-        var icon = UiFactory.AddImage(iconRect, "ui/icon_ad", Color.White);
-        pillRect.Children[0].AsRect().SizeDelta = new Vector2(-PillIconSize - 30f, -8f);
-        pillRect.Children[0].AsRect().AnchoredPosition = new Vector2((PillIconSize + 10f) / 2f, 0f);
+        pillRect.Children[0].AsRect().SizeDelta = new Vector2(PillIconSize);
 
         var item = rect.SceneObject.AddComponent<CustomButtonUI>();
         item.button = button;
@@ -77,8 +72,6 @@ internal static class ItemButtonTemplate
         item.choosedObj = ring.SceneObject;
         item.adPurchaseObj = locked.SceneObject;
         item.adPurchaseButton = pill;
-        item.priceIcon = icon;
-        item.priceText = label;
         return item;
     }
 

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Ads;
+using Engine.Rendering;
+using Engine.UI;
 using FlockArena;
 
 namespace Game.Tests.Customisation;
@@ -91,6 +93,35 @@ public sealed class SkinsViewTests : CustomisationTest
         Frame();
         Assert.Equal(1, PlayedCount(AudioService.Instance!.newAreaSound));
         Assert.Equal(0, PlayedCount(AudioService.Instance!.newProjectileSound));
+    }
+
+    [Fact]
+    public void Every_locked_item_offers_the_advert_mark_and_no_price()
+    {
+        Boot();
+        var advert = SpriteAtlas.TryGetSprite("ui/icon_ad");
+        var images = new List<Image>();
+        var texts = new List<Text>();
+        int locked = 0;
+        for (int tab = 0; tab < View.customsByTab.Length; tab++)
+        {
+            foreach (var button in View.ButtonsOf(tab).Where(b => b.IsPurchasableByAd))
+            {
+                locked++;
+                var pill = button.adPurchaseButton;
+                images.Clear();
+                texts.Clear();
+                pill.SceneObject.GetComponentsInChildren(images, includeInactive: true);
+                pill.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+                Assert.Contains(images, i => i != pill.TargetGraphic && i.Sprite == advert);
+                Assert.DoesNotContain(images, i => i != pill.TargetGraphic && i.Sprite != advert);
+                Assert.All(texts, t => Assert.Equal("", t.Value));
+            }
+        }
+
+        // coin-priced items among them too: there is no balance to pay from
+        Assert.Contains(Database.GetTypedCustoms(CustomType.Area), i => i.PurchaseType == PurchaseCustomType.Coins && !Data.IsCustomOpened(i.ID));
+        Assert.True(locked > 20);
     }
 
     [Fact]
