@@ -39,6 +39,24 @@ public sealed class SkinsViewTests : CustomisationTest
     }
 
     [Fact]
+    public void Closing_the_screen_takes_the_projectile_preview_off_every_showcase()
+    {
+        Boot();
+        OpenSkins();
+        Tap(ButtonFor(ProjectileTab, 16));
+        // the carousel still steps while the screen is open; the preview stays where it was put
+        Chooser.ChooseNext();
+        Tap(ButtonFor(ProjectileTab, 17));
+        Assert.Same(Database.GetCustom(16).Sprite, Chooser.Showcases[0].projectileShowcase.Sprite);
+        Assert.Same(Database.GetCustom(17).Sprite, Chooser.Showcases[1].projectileShowcase.Sprite);
+
+        Menu.ShowSkins(false);
+        Frame();
+
+        Assert.All(Chooser.Showcases, s => Assert.Null(s.projectileShowcase.Sprite));
+    }
+
+    [Fact]
     public void A_locked_item_is_previewed_without_being_equipped_and_closing_puts_the_equipped_area_back()
     {
         Boot();

@@ -116,6 +116,12 @@ public sealed class FlockSkinChooser : Component
         for (int i = 0; i < showcases.Count; i++) showcases[i].SetArea(area);
     }
 
+    /// <summary>Puts a projectile, or none, over every showcase.</summary>
+    public void SetProjectileToAll(Engine.Rendering.Sprite? projectile)
+    {
+        for (int i = 0; i < showcases.Count; i++) showcases[i].SetProjectile(projectile);
+    }
+
     void ScaleChildAnim(int childIndex, float scale)
     {
         var child = Transform.Children[childIndex];

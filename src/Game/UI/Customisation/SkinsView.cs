@@ -31,7 +31,7 @@ public sealed class SkinsView : Component
     [SerializeField] internal Button? backButton;
     CustomsData data = null!;
     Action<ItemId>? onChooseButton, onTryPurchaseItem;
-    Action<Sprite?>? setProjectileOnCurrent, setAreaToAll;
+    Action<Sprite?>? setProjectileOnCurrent, setProjectileToAll, setAreaToAll;
 
     public int CurrentTab => currentChoosedTab;
 
@@ -46,6 +46,7 @@ public sealed class SkinsView : Component
         onChooseButton = OnChooseButton;
         onTryPurchaseItem = OnTryPurchaseItem;
         setProjectileOnCurrent = sprite => skinChooser.CurrentShowcase.SetProjectile(sprite);
+        setProjectileToAll = skinChooser.SetProjectileToAll;
         setAreaToAll = skinChooser.SetAreaToAll;
 
         var factory = Services.Get<GameFactory>()!;
@@ -85,7 +86,8 @@ public sealed class SkinsView : Component
             return;
         }
 
-        SetSpriteToShowcase(ItemId.NoCustom, setProjectileOnCurrent!);
+        // the carousel may have stepped while the screen was open, leaving previews on other showcases
+        SetSpriteToShowcase(ItemId.NoCustom, setProjectileToAll!);
         SetSpriteToShowcase(data.GetEquiped(CustomType.Area), setAreaToAll!);
         Services.Get<DataProvider>()!.SaveCustomsData();
     }
