@@ -57,6 +57,36 @@ public sealed class SkinsViewTests : CustomisationTest
     }
 
     [Fact]
+    public void The_screen_opens_scrolled_to_the_equipped_item()
+    {
+        var earlier = new CustomsData();
+        earlier.OpenCustom(28);
+        earlier.Customs[CustomType.Projectile] = 28;
+        new JsonDataSaver().Save(earlier, DataProvider.SaveCustomsFileName);
+        Boot();
+
+        OpenSkins();
+        Frame();
+        AssertInView(ButtonFor(ProjectileTab, 28));
+
+        // reopened after the equipped item changed: it is brought into view again
+        Menu.ShowSkins(false);
+        Frames(30);
+        Data.Customs[CustomType.Projectile] = Constants.DefaultProjectile;
+        OpenSkins();
+        Frame();
+        AssertInView(ButtonFor(ProjectileTab, Constants.DefaultProjectile));
+    }
+
+    static void AssertInView(CustomButtonUI button)
+    {
+        var view = ((RectTransform)View.containers[ProjectileTab].Transform).ScreenRect;
+        var item = ((RectTransform)button.Transform).ScreenRect;
+        Assert.InRange(item.Y, view.Y, view.Max.Y);
+        Assert.InRange(item.Max.Y, view.Y, view.Max.Y);
+    }
+
+    [Fact]
     public void A_locked_item_is_previewed_without_being_equipped_and_closing_puts_the_equipped_area_back()
     {
         Boot();

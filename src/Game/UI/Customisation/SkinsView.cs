@@ -97,7 +97,27 @@ public sealed class SkinsView : Component
         SetTabActive(currentChoosedTab, false);
         SetTabActive(index, true);
         currentChoosedTab = index;
-        ChooseCustom(data.GetEquiped(CurrentType));
+        var equiped = data.GetEquiped(CurrentType);
+        ChooseCustom(equiped);
+        ScrollTo(equiped);
+    }
+
+    // the tab opens on its equipped item, wherever the list was left scrolled
+    void ScrollTo(ItemId id)
+    {
+        if (ButtonOf(id) is { } button) button.GetComponentInParent<ScrollRect>()?.ScrollTo((RectTransform)button.Transform);
+    }
+
+    /// <summary>The current tab's first button for the item, if it has one.</summary>
+    CustomButtonUI? ButtonOf(ItemId id)
+    {
+        var list = buttons[currentChoosedTab];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Id == id) return list[i];
+        }
+
+        return null;
     }
 
     public void SetTabActive(int index, bool active)
@@ -139,12 +159,6 @@ public sealed class SkinsView : Component
         data.OpenCustom(id);
         data.Customs[CurrentType] = id;
         Services.Get<DataProvider>()!.SaveCustomsData();
-        var list = buttons[currentChoosedTab];
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].Id != id) continue;
-            list[i].SetPurchasableByAd(false);
-            break;
-        }
+        ButtonOf(id)?.SetPurchasableByAd(false);
     }
 }
