@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Ads;
 using Engine.Rendering;
@@ -84,6 +85,46 @@ public sealed class SkinsViewTests : CustomisationTest
         var item = ((RectTransform)button.Transform).ScreenRect;
         Assert.InRange(item.Y, view.Y, view.Max.Y);
         Assert.InRange(item.Max.Y, view.Y, view.Max.Y);
+    }
+
+    [Theory]
+    [InlineData(ProjectileTab, false)]
+    [InlineData(AreaTab, true)]
+    public void The_selected_picture_leaves_its_ring_and_check_in_sight(int tab, bool squareSwatch)
+    {
+        Boot();
+        OpenSkins();
+        View.ChooseTab(tab);
+        Frames(30);
+        var selected = View.ButtonsOf(tab).Single(b => b.IsChoosed);
+        Assert.Equal(1.4f, selected.preview.Transform.LocalScale.X, 3);
+
+        var painter = new OrderPainter();
+        UiLayout.Layout(ScreenSize, painter);
+        var marks = new List<Image>();
+        selected.choosedObj.GetComponentsInChildren(marks);
+        Assert.NotEmpty(marks);
+        int picture = painter.Drawn.IndexOf(selected.preview);
+        Assert.True(picture >= 0);
+        Assert.All(marks, mark => Assert.True(painter.Drawn.IndexOf(mark) > picture, $"{mark.SceneObject.Name} is painted under the picture"));
+
+        // a pattern fills its whole square: even its corners stay inside the ring
+        var ring = ((RectTransform)selected.choosedObj.Transform).ScreenRect;
+        var swatch = selected.preview.RectTransform.ScreenRect;
+        if (squareSwatch) Assert.True(Vector2.Distance(swatch.Min, swatch.Center) <= ring.Width / 2f, $"{swatch} sticks out of {ring}");
+    }
+
+    sealed class OrderPainter : IUiPainter
+    {
+        public List<Image> Drawn { get; } = new();
+
+        public void DrawImage(Image image, Engine.UI.Rect screenRect, float scale, float rotationDegrees, Color color) => Drawn.Add(image);
+
+        public void DrawText(Text text, Engine.UI.Rect screenRect, float scale, Color color) { }
+
+        public void PushClip(Engine.UI.Rect screenRect) { }
+
+        public void PopClip() { }
     }
 
     [Fact]
