@@ -1,4 +1,7 @@
-namespace FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+
+namespace FlockArena.Data;
 
 /// <summary>The player's cosmetics: what is equipped and what is unlocked.</summary>
 [Serializable]

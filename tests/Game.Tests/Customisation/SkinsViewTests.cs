@@ -1,6 +1,12 @@
 using Engine;
 using Engine.Ads;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.UI;
 
 namespace Game.Tests.Customisation;
 
