@@ -1,6 +1,8 @@
 using Engine;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
 
-namespace FlockArena;
+namespace FlockArena.Data;
 
 /// <summary>The player's cosmetics: what is equipped and what is unlocked.</summary>
 [Serializable]

@@ -1,7 +1,13 @@
 using System.Collections;
 using Engine;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Flocks;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// Drives the hub: puts the shared flock, camera, music and controls into their menu state when

@@ -2,10 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Data.Items;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The hub's cosmetics: the skin carousel of showcase creatures where the player's flock stands,

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Data.Items;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The item button of the customisation screen: a white card with the item's picture, a sunny

@@ -1,6 +1,11 @@
 using Engine;
 using Engine.Tests;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Flocks;
 
 namespace Game.Tests.Customisation;
 

@@ -3,7 +3,14 @@ using Engine;
 using Engine.Ads;
 using Engine.Rendering;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
 namespace Game.Tests.Customisation;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
 
 namespace Game.Tests.Hub;
 

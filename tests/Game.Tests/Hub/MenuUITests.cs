@@ -1,5 +1,9 @@
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.UI;
 
 namespace Game.Tests.Hub;
 

@@ -1,6 +1,7 @@
 using Engine;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>
 /// The cosmetic catalogue: every item asset of the "Custom Items" resource folder, by identifier.

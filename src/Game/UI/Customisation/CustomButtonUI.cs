@@ -3,8 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Data.Items;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.UI.Customisation;
 
 /// <summary>
 /// One item of the customisation screen: its picture (grown while selected), the selection mark,

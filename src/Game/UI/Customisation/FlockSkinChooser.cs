@@ -2,9 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.Showcase;
+using FlockArena.Tools;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.UI.Customisation;
 
 /// <summary>
 /// The hub's carousel of creature skins: one showcase per catalogue skin in a row, slid so the

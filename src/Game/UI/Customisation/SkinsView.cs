@@ -4,8 +4,13 @@ using Engine.Tweening;
 using Engine.UI;
 using Engine.Rendering;
 using UIPopups;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data.Items;
+using FlockArena.Data;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.UI.Customisation;
 
 /// <summary>
 /// The customisation screen: a tab per cosmetic type with a button per catalogue item. Tapping
