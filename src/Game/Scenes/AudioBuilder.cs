@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Audio;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The audio component's set-up: the service, its effects source and its music source, with
