@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Logic;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 using Game.Tests.Hub;
 using UIPopups;
 
