@@ -225,7 +225,15 @@ public static class EventSystem
         var current = CurrentSelected?.GetComponent<Selectable>();
         if (current is not null && current.IsReachable())
         {
-            current.OnMove(direction);
+            try
+            {
+                current.OnMove(direction);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+
             return;
         }
 
@@ -278,7 +286,7 @@ public static class EventSystem
             {
                 if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled)
                 {
-                    call(handler, pointer);
+                    Guarded(handler, pointer, call);
                     handled = true;
                 }
             }
@@ -296,7 +304,32 @@ public static class EventSystem
         obj.GetComponents(handlers);
         for (int i = 0; i < handlers.Count; i++)
         {
-            if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled) call(handler);
+            if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled) Guarded(handler, call);
+        }
+    }
+
+    // a throwing handler is logged and the frame goes on, as for any component callback
+    static void Guarded<THandler>(THandler handler, PointerEventData data, Action<THandler, PointerEventData> call)
+    {
+        try
+        {
+            call(handler, data);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    static void Guarded<THandler>(THandler handler, Action<THandler> call)
+    {
+        try
+        {
+            call(handler);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
