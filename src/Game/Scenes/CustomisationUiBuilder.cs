@@ -152,6 +152,7 @@ internal static class CustomisationUiBuilder
         popup.easeType = Ease.OutQuart;
         popup.animationTime = PanelSeconds;
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SkinsView>();
         view.popup = popup;

@@ -36,6 +36,7 @@ internal static class ItemButtonTemplate
         var card = UiFactory.AddImage(rect, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = card;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.SoftClickSound);
 
         var ring = Centred(rect, "Choosed", new Vector2(RingSize), PreviewPosition);
         UiFactory.AddImage(ring, "ui/ring", Palette.Sun);

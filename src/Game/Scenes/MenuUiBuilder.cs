@@ -150,6 +150,7 @@ internal static class MenuUiBuilder
         popup.animationTime = PopupSeconds;
         // the hub never pauses, but the window should open the same way whatever the clock does
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;

@@ -83,6 +83,7 @@ internal static class WidgetBuilder
         selected.SceneObject.SetActive(false);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = flat;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.SoftClickSound);
         return (button, selected.SceneObject, unselected.SceneObject);
     }
 
@@ -209,6 +210,7 @@ internal static class WidgetBuilder
         var image = UiFactory.AddImage(rect, sprite, Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.ClickSound);
         return button;
     }
 
