@@ -8,8 +8,8 @@ namespace Engine.UI;
 /// topmost target), the press captured by the object it landed on, a click only when press and
 /// release land on the same object, drags past a threshold, enter/exit as it moves, the wheel to
 /// what is under it. The keyboard and gamepads: the selected widget gets navigation steps (arrows,
-/// WASD, d-pad, left stick; held, they repeat), submit (Enter, south button) and cancel (Escape,
-/// east button). These are read from the real devices directly, mirroring the game's UI action
+/// WASD, d-pad, left stick; held, they repeat) and submit (Enter, south button); cancel (Escape,
+/// east button) goes to the topmost cancel handler on screen. These are read from the real devices directly, mirroring the game's UI action
 /// map, so the UI works whatever action maps are enabled; on-screen controls' virtual pads are
 /// ignored, and a keyboard a text field has captured reads as idle here.
 /// </summary>
@@ -212,10 +212,23 @@ public static class EventSystem
             SendToObject<ISubmitHandler>(s, static h => h.OnSubmit());
         }
 
-        if (cancel && CurrentSelected is { } c)
+        if (cancel) Cancel();
+    }
+
+    /// <summary>
+    /// Cancel closes what is on top, whatever holds the selection: the topmost cancel handler on
+    /// screen (an open list over its window, an advert over everything) hears it.
+    /// </summary>
+    static void Cancel()
+    {
+        var onScreen = UiLayout.CancelHandlers;
+        for (int i = onScreen.Count - 1; i >= 0; i--)
         {
-            NavigationActive = true;
-            Send<ICancelHandler>(c, static (h, _) => h.OnCancel());
+            var handler = onScreen[i];
+            if (!handler.IsAlive() || !handler.IsActiveAndEnabled) continue;
+            if (CurrentSelected is not null) NavigationActive = true;
+            Guarded((ICancelHandler)handler, static h => h.OnCancel());
+            return;
         }
     }
 

@@ -80,6 +80,7 @@ internal static class CustomisationUiBuilder
 
         var back = view.backButton!;
         back.OnClick += () => menu.ShowSkins(false);
+        view.SceneObject.AddComponent<CloseOnCancel>().OnClose += () => menu.ShowSkins(false);
         // keyboard and pad players land on the first tab, and back on the customise button afterwards
         view.popup.OnShowed += () =>
         {
