@@ -107,8 +107,6 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
         };
 
-        // Enter or the pad's A plays straight away
-        EventSystem.SetSelected(play.SceneObject);
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 

@@ -67,4 +67,41 @@ public sealed class HubKeyboardTests : HubTest
         Assert.True(chooser.watchAdPopup.IsShowing);
         Assert.True(Menu.mainObjects.ActiveSelf);
     }
+
+    static void PlayAndLose(Action? meanwhile = null)
+    {
+        SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
+        PressPlay();
+        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        meanwhile?.Invoke();
+        var ui = ArenaController.current!.arenaUI;
+        ui.ShowEndGame(EndGameType.Died);
+        RunUntil(() => ui.losePopup.IsShowing);
+        ui.GoMenu();
+        Frames(2);
+    }
+
+    [Fact]
+    public void Play_is_selected_when_the_hub_shows_so_enter_plays_at_once_and_again_after_a_match()
+    {
+        var keyboard = InputSystem.AddDevice<Keyboard>();
+        BootToHub();
+        Assert.Same(Menu.playButton.SceneObject, EventSystem.CurrentSelected);
+
+        PlayAndLose();
+        Assert.Same(Menu.playButton.SceneObject, EventSystem.CurrentSelected);
+        keyboard.SetKey(Key.Enter, true);
+        Frame();
+        keyboard.SetKey(Key.Enter, false);
+        RunUntil(() => ArenaLoaded);
+    }
+
+    [Fact]
+    public void With_play_locked_the_hub_selects_the_carousel()
+    {
+        BootToHub();
+
+        PlayAndLose(() => Menu.SetPlayButtonInteractable(false));
+        Assert.NotNull(EventSystem.CurrentSelected?.GetComponent<CarouselNavigation>());
+    }
 }
