@@ -138,7 +138,7 @@ public static class UiLayout
         }
     }
 
-    /// <summary>The selection frame, behind the selected widget, breathing so the eye finds it.</summary>
+    /// <summary>The selection frame, round the selected widget and behind it, breathing so the eye finds it.</summary>
     static void PaintHighlight(IUiPainter painter, Rect r, float scale, float alpha)
     {
         var style = EventSystem.Highlight;
@@ -146,7 +146,7 @@ public static class UiLayout
         var frame = new Rect(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
         float pulse = 0.75f + 0.25f * MathF.Sin(Time.UnscaledTime * style.PulseSpeed);
         var color = style.Color;
-        painter.DrawImage(style.Image, frame, scale, 0f, color with { A = color.A * alpha * pulse });
+        painter.DrawImage(style.Image, frame, style.SliceScale(scale), 0f, color with { A = color.A * alpha * pulse });
     }
 
     /// <summary>Spin about the view axis, for loading marks and wobbling icons.</summary>
