@@ -126,16 +126,36 @@ public static class EventSystem
         if (pointer.ScrollDelta != Vector2.Zero && hovered is not null)
             Send<IScrollHandler>(hovered, static (h, e) => h.OnScroll(e));
 
+        // a click shorter than a frame: the host counted its press and release though the button reads up
+        var (presses, releases) = device is Mouse counted ? (counted.PressesThisFrame, counted.ReleasesThisFrame) : (0, 0);
         if (pressed && !pointer.IsPressed)
         {
-            pointer.IsPressed = true;
-            pointer.PressPosition = position;
-            pointer.Dragging = false;
-            var selectedBefore = CurrentSelected;
-            pointer.PressTarget = hovered is null ? null : Send<IPointerDownHandler>(hovered, static (h, e) => h.OnPointerDown(e)) ?? hovered;
-            // a press on nothing selectable lets the selection go (and ends a text edit)
-            if (CurrentSelected == selectedBefore && selectedBefore is not null && (hovered is null || !Selectable.IsSameOrBelow(hovered, selectedBefore)))
-                SetSelected(null);
+            if (releases > 0)
+            {
+                Press(hovered, position);
+                Release(hovered);
+            }
+
+            Press(hovered, position);
+        }
+        else if (!pressed && pointer.IsPressed)
+        {
+            Release(hovered);
+            if (presses > 0)
+            {
+                Press(hovered, position);
+                Release(hovered);
+            }
+        }
+        else if (!pressed && presses > 0)
+        {
+            Press(hovered, position);
+            Release(hovered);
+        }
+        else if (pressed && releases > 0 && pointer.PressTarget.IsAlive())
+        {
+            Release(hovered);
+            Press(hovered, position);
         }
         else if (pressed && pointer.PressTarget.IsAlive())
         {
@@ -148,21 +168,34 @@ public static class EventSystem
             if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.IsAlive())
                 Send<IDragHandler>(pointer.PressTarget, static (h, e) => h.OnDrag(e));
         }
-        else if (!pressed && pointer.IsPressed)
-        {
-            pointer.IsPressed = false;
-            var target = pointer.PressTarget;
-            pointer.PressTarget = null;
-            if (target.IsAlive())
-            {
-                Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
-                if (pointer.Dragging && target.IsAlive()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
-                else if (hovered is not null && target.IsAlive() && Selectable.IsSameOrBelow(hovered, target))
-                    Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
-            }
+    }
 
-            pointer.Dragging = false;
+    static void Press(SceneObject? hovered, Vector2 position)
+    {
+        pointer.IsPressed = true;
+        pointer.PressPosition = position;
+        pointer.Dragging = false;
+        var selectedBefore = CurrentSelected;
+        pointer.PressTarget = hovered is null ? null : Send<IPointerDownHandler>(hovered, static (h, e) => h.OnPointerDown(e)) ?? hovered;
+        // a press on nothing selectable lets the selection go (and ends a text edit)
+        if (CurrentSelected == selectedBefore && selectedBefore is not null && (hovered is null || !Selectable.IsSameOrBelow(hovered, selectedBefore)))
+            SetSelected(null);
+    }
+
+    static void Release(SceneObject? hovered)
+    {
+        pointer.IsPressed = false;
+        var target = pointer.PressTarget;
+        pointer.PressTarget = null;
+        if (target.IsAlive())
+        {
+            Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
+            if (pointer.Dragging && target.IsAlive()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
+            else if (hovered is not null && target.IsAlive() && Selectable.IsSameOrBelow(hovered, target))
+                Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
         }
+
+        pointer.Dragging = false;
     }
 
     static void UpdateNavigation()
