@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 using Raylib_cs;
 
 namespace FlockArena.Desktop;

@@ -1,8 +1,11 @@
 using Engine;
 using Engine.Audio;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Logic;
+using FlockArena.UI;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The audio component's set-up: the service, its effects source and its music source, with

@@ -2,10 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Data.Items;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The hub's cosmetics: the skin carousel of showcase creatures where the player's flock stands,
@@ -168,7 +171,6 @@ internal static class CustomisationUiBuilder
         view.buttonPrefabs = new CustomButtonUI[count];
         view.customButtonsParents = new Transform[count];
         view.customsByTab = new CustomType[count];
-        var buttonTemplate = ItemButtonTemplate.Create(templates);
         float tabsWidth = count * TabSize.X + (count - 1) * TabGap;
         for (int i = 0; i < count; i++)
         {
@@ -192,7 +194,7 @@ internal static class CustomisationUiBuilder
             grid.ChildAlignment = TextAnchor.UpperCenter;
             grid.FitToContent = true;
             view.containers[i] = scroll.SceneObject;
-            view.buttonPrefabs[i] = buttonTemplate;
+            view.buttonPrefabs[i] = ItemButtonTemplate.Create(templates, type);
             view.customButtonsParents[i] = content;
             view.customsByTab[i] = type;
         }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using FlockArena.Logic;
+using FlockArena.UI;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The hub scene, which stays loaded for the whole run: the catalogue, the sound, the player's

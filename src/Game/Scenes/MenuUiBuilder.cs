@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Logic;
+using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The hub's screens: the main menu (logo, name field, Play, customise and settings buttons), the

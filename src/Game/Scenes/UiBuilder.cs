@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>Small helpers the scene builders use to put UI objects together.</summary>
 internal static class UiBuilder

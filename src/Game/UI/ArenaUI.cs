@@ -2,9 +2,12 @@ using Engine;
 using Engine.Input;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Architecture;
+using FlockArena.Logic;
+using FlockArena.Tools;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// The arena's heads-up display and end screens: the match clock, the live leaderboard, the

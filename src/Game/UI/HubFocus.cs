@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// Puts the keyboard and pad selection on Play whenever the hub shows (at start and back from a

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Audio;
+using FlockArena.Logic;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>A whoosh as a window starts to open and another as it starts to close, on the effects source.</summary>
 public sealed class PopupSounds : Component

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using FlockArena.Scenes;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// Builds the engine's widgets in the game's look, from the UI atlas: green, yellow, blue, red and

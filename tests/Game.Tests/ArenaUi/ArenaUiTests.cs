@@ -4,7 +4,9 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Localization;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 using UIPopups;
 
 namespace Game.Tests.ArenaUi;

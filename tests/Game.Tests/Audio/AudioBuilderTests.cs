@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
-using FlockArena;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Audio;
 

@@ -3,7 +3,11 @@ using Engine.Ads;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.Scenes;
+using FlockArena.UI;
 using Game.Tests.Hub;
 
 namespace Game.Tests.Audio;

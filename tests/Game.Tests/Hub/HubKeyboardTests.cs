@@ -1,7 +1,12 @@
 using Engine;
 using Engine.Input;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.Scenes;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
 namespace Game.Tests.Hub;
 
