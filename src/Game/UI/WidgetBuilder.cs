@@ -30,6 +30,8 @@ internal static class WidgetBuilder
     const float SliderTrackHeight = 22f;
     const float SliderKnobSize = 52f;
     const float SelectionPadding = 8f;
+    // the band reaches well under the widget, so its square inner edge hides behind rounded corners
+    const float SelectionThickness = 26f;
     const float PanelShadowSide = 6f;
     const float PanelShadowTop = 5f;
     const float PanelShadowBottom = 5f;
@@ -223,6 +225,7 @@ internal static class WidgetBuilder
         highlight.Sprite = PanelBody();
         highlight.Color = SelectionColor;
         highlight.Padding = SelectionPadding;
+        highlight.Thickness = SelectionThickness;
     }
 
     /// <summary>
