@@ -26,7 +26,7 @@ public sealed class HostLifecycleTests : IClassFixture<VirtualScreen>
         Assert.Contains(line[line.IndexOf("cannot open", StringComparison.Ordinal)..], game.LogText);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(GameProcess.SigTerm)]
     [InlineData(GameProcess.SigInt)]
     public void AQuitSignalClosesTheGameLikeItsWindow(int signal)

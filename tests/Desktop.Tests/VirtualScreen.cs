@@ -4,11 +4,15 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A private Xvfb screen for the tests that open the real window; it asks the server for a
-/// free display number, so parallel runs on one machine don't meet.
+/// free display number, so parallel runs on one machine don't meet. Without Xvfb installed the
+/// tests that need it are skipped, so the test command still runs on a bare machine.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
-    readonly Process server;
+    const string Missing = "These tests open the real window on a virtual screen: install Xvfb (Debian package xvfb).";
+
+    readonly Process? server;
+    readonly string? display;
 
     public VirtualScreen()
     {
@@ -23,22 +27,31 @@ public sealed class VirtualScreen : IDisposable
         {
             server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         }
-        catch (System.ComponentModel.Win32Exception e)
+        catch (System.ComponentModel.Win32Exception)
         {
-            throw new InvalidOperationException("These tests open the real window on a virtual screen: install Xvfb (Debian package xvfb).", e);
+            return;
         }
 
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb gave no display number.");
-        Display = ":" + number.Trim();
+        display = ":" + number.Trim();
     }
 
-    public string Display { get; }
+    /// <summary>The screen's display name; skips the calling test when Xvfb is not installed.</summary>
+    public string Display
+    {
+        get
+        {
+            Skip.If(display is null, Missing);
+            return display!;
+        }
+    }
 
     public void Dispose()
     {
+        if (server is null) return;
         if (!server.HasExited) server.Kill();
         server.Dispose();
     }
