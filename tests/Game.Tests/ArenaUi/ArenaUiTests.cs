@@ -203,6 +203,24 @@ public sealed class ArenaUiTests : ArenaUiTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Replay_or_menu_pressed_as_the_died_popup_opens_leaves_the_leader_standing(bool replay)
+    {
+        StartMatchFromMenu();
+        Kill(Player, RivalFlock(new Vector3(20f, 0f, 0f)));
+        // the popup comes up while the leader's own death is still playing
+        RunUntil(() => Ui.losePopup.SceneObject.ActiveSelf, maxFrames: 300);
+
+        if (replay) Ui.Replay();
+        else Ui.GoMenu();
+        Frames(300);
+
+        Assert.Equal(Vector3.One, Player.flockLider.Transform.LocalScale);
+        if (replay) Assert.True(Arena.IsPlaying && Player.IsAlive);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.4f)]
     public void Replay_unloads_and_reloads_the_arena_in_one_call_and_the_new_match_runs_at_full_speed(float timeScale)

@@ -87,26 +87,6 @@ public sealed class MatchEndTests : MatchTest
         Assert.Equal(EndGameType.Died, Arena.Outcome);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Replay_or_menu_pressed_as_the_died_popup_opens_leaves_the_leader_standing(bool replay)
-    {
-        StartMatch();
-        var rival = SizedRival(new Vector3(20f, 0f, 0f), 3);
-        Kill(Player, rival);
-        var ui = Arena.arenaUI;
-        // the popup comes up while the leader's own death is still playing
-        RunUntil(() => ui.losePopup.SceneObject.ActiveSelf, 300);
-
-        if (replay) ui.Replay();
-        else ui.GoMenu();
-        Frames(300);
-
-        Assert.Equal(Vector3.One, Player.flockLider.Transform.LocalScale);
-        if (replay) Assert.True(Arena.IsPlaying && Player.IsAlive);
-    }
-
     [Fact]
     public void Dead_flocks_stay_in_the_ranking_with_size_0_below_a_living_player()
     {
