@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Match;
 
