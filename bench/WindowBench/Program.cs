@@ -150,6 +150,8 @@ public static class Program
         long drawCalls = 0, quads = 0;
         bool ended = false;
         float until = Time.UnscaledTime + seconds;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (Time.UnscaledTime < until)
         {
@@ -165,12 +167,16 @@ public static class Program
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        process.Refresh();
+        double cpuMsPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, frames.Count);
         int n = Math.Max(1, frames.Count);
         frames.Sort();
         var sorted = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frames);
         var inv = CultureInfo.InvariantCulture;
-        Console.Error.WriteLine(string.Format(inv, "{0} flocks alive, {1} creatures at the end; {2} warnings or errors{3}",
-            LiveFlocks(), CreaturesNow(), log.Problems - problemsBefore, ended ? "; the match ended while measuring" : ""));
+        // the process's CPU time per frame, all threads (the software rasteriser's too): the work a
+        // frame costs, which a busy machine stretches far less than the wall-clock times
+        Console.Error.WriteLine(string.Format(inv, "{0} flocks alive, {1} creatures at the end; cpu_ms_per_frame={2:F1} on {3} cores, load {4}; {5} warnings or errors{6}",
+            LiveFlocks(), CreaturesNow(), cpuMsPerFrame, Environment.ProcessorCount, LoadAverage(), log.Problems - problemsBefore, ended ? "; the match ended while measuring" : ""));
         Console.WriteLine(string.Format(inv,
             "creatures={0} window={1} frames={2} frame_ms_mean={3:F2} frame_ms_p50={4:F2} frame_ms_p99={5:F2} sim_ms_mean={6:F2} draw_ms_mean={7:F2} present_ms_mean={8:F2} draw_calls={9} quads={10} alloc_bytes_per_frame={11:F0}",
             creatures, window, frames.Count, frames.Count == 0 ? 0 : frames.Average(), FrameTimes.Percentile(sorted, 0.5), FrameTimes.Percentile(sorted, 0.99),
@@ -184,6 +190,9 @@ public static class Program
         if (arena.IsAlive() && arena.IsPlaying) arena.currentTime = arena.playTime;
         return game.RunFrame();
     }
+
+    static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     static int LiveFlocks()
     {

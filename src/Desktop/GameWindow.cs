@@ -11,9 +11,14 @@ namespace FlockArena.Desktop;
 /// and the UI, paces frames, and turns window events into the engine's focus and quit notices.
 /// Each frame's parts are timed into <see cref="Times"/>.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IDisposable
 {
     const string WindowTitle = "Flock Arena";
+
+    // raylib refills one vertex buffer on every flush, and a software rasteriser still reading
+    // it makes that wait; a ring of buffers lets the next batch fill while the last one draws
+    const int BatchBuffers = 4;
+    const int BatchQuads = 8192;
 
     readonly CommandLineOptions options;
     readonly bool uncapped;
@@ -23,6 +28,7 @@ internal sealed class GameWindow : IDisposable
     readonly FrameTimeOverlay overlay;
     readonly MultisampleTarget multisample = new();
     readonly Engine.Audio.IAudioDevice audio;
+    readonly RenderBatch* batch;
     int pacedRate = -2;
     long frameStart;
 
@@ -42,6 +48,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
         ApplyDisplaySettings();
+        batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        Rlgl.SetRenderBatchActive(batch);
 
         fonts = FontSet.Load();
         Text.Measurer = fonts;
@@ -166,6 +175,9 @@ internal sealed class GameWindow : IDisposable
         fonts.Dispose();
         HostTextures.UnloadAll();
         audio.Close();
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*batch);
+        System.Runtime.InteropServices.NativeMemory.Free(batch);
         Raylib.CloseWindow();
     }
 }
