@@ -8,6 +8,7 @@ namespace FlockArena.Desktop;
 /// The game font baked at a few pixel sizes; text picks the nearest size at or above what it
 /// needs and scales down. Glyph lookup is one dictionary read, never raylib's linear search.
 /// It is also the engine's text measurer, so a text field's caret lands where the glyphs do.
+/// Below each size's glyphs its texture holds their distance field, for outlines.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
 {
@@ -15,13 +16,18 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
     public const string CodepointsFile = "Fonts/codepoints.txt";
     static readonly int[] bakedSizes = { 24, 48, 96 };
 
+    // rows left clear between the glyphs and their field, so filtering never reads across
+    const int FieldGap = 2;
+
     readonly Font[] fonts;
+    readonly int[] fieldRows;
     readonly Dictionary<int, int> glyphIndex = new();
     readonly int questionMark;
 
-    FontSet(Font[] fonts)
+    FontSet(Font[] fonts, int[] fieldRows)
     {
         this.fonts = fonts;
+        this.fieldRows = fieldRows;
         var first = fonts[0];
         for (int i = 0; i < first.GlyphCount; i++) glyphIndex[first.Glyphs[i].Value] = i;
         questionMark = glyphIndex.GetValueOrDefault('?', 0);
@@ -37,16 +43,69 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
         {
             Log.Warning($"Font '{FontFile}' or its codepoint list is missing; using the built-in font.");
             Array.Fill(fonts, Raylib.GetFontDefault());
-            return new FontSet(fonts);
+            return new FontSet(fonts, new int[bakedSizes.Length]);
         }
 
+        var fieldRows = new int[bakedSizes.Length];
         for (int i = 0; i < bakedSizes.Length; i++)
         {
             fonts[i] = Raylib.LoadFontEx(fontPath, bakedSizes[i], codepoints, codepoints.Length);
+            fieldRows[i] = AddDistanceField(ref fonts[i]);
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
-        return new FontSet(fonts);
+        return new FontSet(fonts, fieldRows);
+    }
+
+    /// <summary>The range of the baked distance fields, in font texels: outlines up to the glyph padding fit.</summary>
+    public static float FieldRange(Font font) => font.GlyphPadding + 1;
+
+    /// <summary>Puts the glyphs' distance field below them in the font's texture; returns the row it starts at (0: none).</summary>
+    static int AddDistanceField(ref Font font)
+    {
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return 0;
+            int w = atlas.Width, h = atlas.Height, row = h + FieldGap;
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, w * h * 2);
+            var coverage = new byte[w * h];
+            for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
+            int pad = font.GlyphPadding;
+            var boxes = new GlyphDistanceField.Box[font.GlyphCount];
+            for (int g = 0; g < boxes.Length; g++)
+            {
+                var r = font.Recs[g];
+                boxes[g] = new GlyphDistanceField.Box((int)r.X - pad, (int)r.Y - pad, (int)r.Width + 2 * pad, (int)r.Height + 2 * pad);
+            }
+
+            var field = new byte[w * h];
+            GlyphDistanceField.Bake(coverage, w, h, boxes, (int)FieldRange(font), field);
+
+            int height = row + h;
+            var data = (byte*)Raylib.MemAlloc((uint)(w * height * 2));
+            var both = new Span<byte>(data, w * height * 2);
+            pixels.CopyTo(both);
+            both.Slice(w * h * 2, w * FieldGap * 2).Clear();
+            var below = both[(w * row * 2)..];
+            for (int i = 0; i < field.Length; i++)
+            {
+                below[2 * i] = 255;
+                below[2 * i + 1] = field[i];
+            }
+
+            var combined = new Image { Data = data, Width = w, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = Raylib.LoadTextureFromImage(combined);
+            Raylib.UnloadImage(combined);
+            if (texture.Id == 0) return 0;
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = texture;
+            return row;
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
     }
 
     static int[] ReadCodepoints()
@@ -65,14 +124,19 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
     }
 
     /// <summary>The baked font to draw a given pixel size with.</summary>
-    public Font Pick(float pixelSize)
+    public Font Pick(float pixelSize) => fonts[PickIndex(pixelSize)];
+
+    /// <summary>The texture row where the picked font's distance field starts; 0 when it has none (outlines are then left out).</summary>
+    public int FieldRow(float pixelSize) => fieldRows[PickIndex(pixelSize)];
+
+    static int PickIndex(float pixelSize)
     {
         for (int i = 0; i < bakedSizes.Length; i++)
         {
-            if (bakedSizes[i] >= pixelSize) return fonts[i];
+            if (bakedSizes[i] >= pixelSize) return i;
         }
 
-        return fonts[^1];
+        return bakedSizes.Length - 1;
     }
 
     /// <summary>The glyph for a codepoint; '?' when the font lacks it.</summary>

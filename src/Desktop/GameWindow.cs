@@ -11,14 +11,9 @@ namespace FlockArena.Desktop;
 /// and the UI, paces frames, and turns window events into the engine's focus and quit notices.
 /// Each frame's parts are timed into <see cref="Times"/>.
 /// </summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed class GameWindow : IDisposable
 {
     const string WindowTitle = "Flock Arena";
-
-    // raylib refills one vertex buffer on every flush, and a software rasteriser still reading
-    // it makes that wait; a ring of buffers lets the next batch fill while the last one draws
-    const int BatchBuffers = 4;
-    const int BatchQuads = 8192;
 
     readonly CommandLineOptions options;
     readonly bool uncapped;
@@ -28,7 +23,7 @@ internal sealed unsafe class GameWindow : IDisposable
     readonly FrameTimeOverlay overlay;
     readonly MultisampleTarget multisample = new();
     readonly Engine.Audio.IAudioDevice audio;
-    readonly RenderBatch* batch;
+    readonly VertexBufferRing vertexBuffers;
     int pacedRate = -2;
     long frameStart;
 
@@ -48,14 +43,12 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
         ApplyDisplaySettings();
-        batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
-        Rlgl.SetRenderBatchActive(batch);
 
         fonts = FontSet.Load();
         Text.Measurer = fonts;
         uiPainter = new RaylibUiPainter(fonts);
         worldPainter = new WorldPainter(fonts);
+        vertexBuffers = new VertexBufferRing(worldPainter.SpriteShader);
         overlay = new FrameTimeOverlay(fonts, Times);
         // before the game boots: its services ask for the motor and the volume at start-up
         audio = RaylibAudioDevice.Open(options.Mute);
@@ -171,13 +164,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Flock Arena closed after {Time.FrameCount} frames in {Time.UnscaledTime:0.0} s ({Time.FrameCount / MathF.Max(Time.UnscaledTime, 0.001f):0.0} fps, frame time p50 {Times.RunPercentile(0.5):0.0} ms, p99 {Times.RunPercentile(0.99):0.0} ms)."));
         multisample.Dispose();
+        vertexBuffers.Dispose();
         worldPainter.Dispose();
         fonts.Dispose();
         HostTextures.UnloadAll();
         audio.Close();
-        Rlgl.SetRenderBatchActive(null);
-        Rlgl.UnloadRenderBatch(*batch);
-        System.Runtime.InteropServices.NativeMemory.Free(batch);
         Raylib.CloseWindow();
     }
 }

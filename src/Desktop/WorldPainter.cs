@@ -27,6 +27,9 @@ internal sealed class WorldPainter : IDisposable
 
     public WorldPainter(FontSet fonts) => labels = new WorldLabelPainter(fonts);
 
+    /// <summary>The program most sprites draw with (null: raylib's default, when ours did not load).</summary>
+    public Shader? SpriteShader => shaders.Sprite.Shader;
+
     /// <summary>Draw calls of the last frame's world and labels (a benchmark reports it).</summary>
     public static int DrawCalls { get; private set; }
 
@@ -104,7 +107,7 @@ internal sealed class WorldPainter : IDisposable
                 // all billboards are parallel to the screen: the pivot's depth sorts them exactly
                 depth = view.Depth(origin);
                 var shader = shaders.For(r.SharedMaterial);
-                ulong group = ((ulong)shader.Index << TextureBits) | (texture.Id & ((1u << TextureBits) - 1));
+                ulong group = ((ulong)shader.Program << TextureBits) | (texture.Id & ((1u << TextureBits) - 1));
                 key |= (1UL << BillboardBit) | (group << 32);
             }
 
