@@ -21,19 +21,28 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
 
     readonly Font[] fonts;
     readonly int[] fieldRows;
+    // distance fields being baked off the main thread, with the glyphs they go below (GRAY_ALPHA bytes)
+    readonly Task<byte[]>?[] fieldsBaking;
+    readonly byte[]?[] atlases;
+    int baking;
     readonly Dictionary<int, int> glyphIndex = new();
     readonly int questionMark;
 
-    FontSet(Font[] fonts, int[] fieldRows)
+    FontSet(Font[] fonts)
     {
         this.fonts = fonts;
-        this.fieldRows = fieldRows;
+        fieldRows = new int[fonts.Length];
+        fieldsBaking = new Task<byte[]>?[fonts.Length];
+        atlases = new byte[]?[fonts.Length];
         var first = fonts[0];
         for (int i = 0; i < first.GlyphCount; i++) glyphIndex[first.Glyphs[i].Value] = i;
         questionMark = glyphIndex.GetValueOrDefault('?', 0);
     }
 
-    /// <summary>Loads the game font; falls back to raylib's built-in font (ASCII only) with a warning.</summary>
+    /// <summary>
+    /// Loads the game font; falls back to raylib's built-in font (ASCII only) with a warning.
+    /// The outlines' distance fields are baked meanwhile on other threads; <see cref="CompleteFields"/> puts them in.
+    /// </summary>
     public static FontSet Load()
     {
         var fontPath = AssetFolder.PathOf(FontFile);
@@ -43,35 +52,33 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
         {
             Log.Warning($"Font '{FontFile}' or its codepoint list is missing; using the built-in font.");
             Array.Fill(fonts, Raylib.GetFontDefault());
-            return new FontSet(fonts, new int[bakedSizes.Length]);
+            return new FontSet(fonts);
         }
 
-        var fieldRows = new int[bakedSizes.Length];
         for (int i = 0; i < bakedSizes.Length; i++)
         {
             fonts[i] = Raylib.LoadFontEx(fontPath, bakedSizes[i], codepoints, codepoints.Length);
-            fieldRows[i] = AddDistanceField(ref fonts[i]);
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
-        return new FontSet(fonts, fieldRows);
+        var set = new FontSet(fonts);
+        for (int i = 0; i < fonts.Length; i++) set.StartField(i);
+        return set;
     }
 
     /// <summary>The range of the baked distance fields, in font texels: outlines up to the glyph padding fit.</summary>
     public static float FieldRange(Font font) => font.GlyphPadding + 1;
 
-    /// <summary>Puts the glyphs' distance field below them in the font's texture; returns the row it starts at (0: none).</summary>
-    static int AddDistanceField(ref Font font)
+    void StartField(int index)
     {
+        var font = fonts[index];
         var atlas = Raylib.LoadImageFromTexture(font.Texture);
         try
         {
-            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return 0;
-            int w = atlas.Width, h = atlas.Height, row = h + FieldGap;
-            var pixels = new ReadOnlySpan<byte>(atlas.Data, w * h * 2);
-            var coverage = new byte[w * h];
-            for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
-            int pad = font.GlyphPadding;
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+            int w = atlas.Width, h = atlas.Height;
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, w * h * 2).ToArray();
+            int pad = font.GlyphPadding, range = (int)FieldRange(font);
             var boxes = new GlyphDistanceField.Box[font.GlyphCount];
             for (int g = 0; g < boxes.Length; g++)
             {
@@ -79,33 +86,66 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
                 boxes[g] = new GlyphDistanceField.Box((int)r.X - pad, (int)r.Y - pad, (int)r.Width + 2 * pad, (int)r.Height + 2 * pad);
             }
 
-            var field = new byte[w * h];
-            GlyphDistanceField.Bake(coverage, w, h, boxes, (int)FieldRange(font), field);
-
-            int height = row + h;
-            var data = (byte*)Raylib.MemAlloc((uint)(w * height * 2));
-            var both = new Span<byte>(data, w * height * 2);
-            pixels.CopyTo(both);
-            both.Slice(w * h * 2, w * FieldGap * 2).Clear();
-            var below = both[(w * row * 2)..];
-            for (int i = 0; i < field.Length; i++)
+            atlases[index] = pixels;
+            fieldsBaking[index] = Task.Run(() =>
             {
-                below[2 * i] = 255;
-                below[2 * i + 1] = field[i];
-            }
-
-            var combined = new Image { Data = data, Width = w, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(combined);
-            Raylib.UnloadImage(combined);
-            if (texture.Id == 0) return 0;
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = texture;
-            return row;
+                var coverage = new byte[w * h];
+                for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
+                var field = new byte[w * h];
+                GlyphDistanceField.Bake(coverage, w, h, boxes, range, field);
+                return field;
+            });
+            baking++;
         }
         finally
         {
             Raylib.UnloadImage(atlas);
         }
+    }
+
+    /// <summary>
+    /// Puts a distance field that is ready below its glyphs in the font's texture, one a call since
+    /// each is a large upload; cheap while none is pending.
+    /// </summary>
+    public void CompleteFields()
+    {
+        if (baking == 0) return;
+        for (int i = 0; i < fieldsBaking.Length; i++)
+        {
+            var task = fieldsBaking[i];
+            if (task is null || !task.IsCompleted) continue;
+            fieldsBaking[i] = null;
+            baking--;
+            if (task.IsCompletedSuccessfully) fieldRows[i] = AddField(ref fonts[i], atlases[i]!, task.Result);
+            else Log.Warning($"The outlines of the {bakedSizes[i]} px font could not be prepared ({task.Exception?.GetBaseException().Message}); labels of that size show none.");
+            atlases[i] = null;
+            return;
+        }
+    }
+
+    /// <summary>A texture with the glyphs above and their field below, in place of the font's; returns the field's first row (0: none).</summary>
+    static int AddField(ref Font font, byte[] glyphs, byte[] field)
+    {
+        int w = font.Texture.Width, h = font.Texture.Height, row = h + FieldGap, height = row + h;
+        var data = (byte*)Raylib.MemAlloc((uint)(w * height * 2));
+        var both = new Span<byte>(data, w * height * 2);
+        glyphs.CopyTo(both);
+        both.Slice(w * h * 2, w * FieldGap * 2).Clear();
+        var below = both[(w * row * 2)..];
+        for (int i = 0; i < field.Length; i++)
+        {
+            below[2 * i] = 255;
+            below[2 * i + 1] = field[i];
+        }
+
+        var combined = new Image { Data = data, Width = w, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(combined);
+        Raylib.UnloadImage(combined);
+        if (texture.Id == 0) return 0;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        return row;
     }
 
     static int[] ReadCodepoints()

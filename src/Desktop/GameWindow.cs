@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     readonly VertexBufferRing vertexBuffers;
     int pacedRate = -2;
     long frameStart;
+    long windowOpened;
 
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
     public GameWindow(CommandLineOptions options, bool uncapped = false)
@@ -39,6 +40,7 @@ internal sealed class GameWindow : IDisposable
         // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        windowOpened = Stopwatch.GetTimestamp();
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -77,6 +79,8 @@ internal sealed class GameWindow : IDisposable
         }
 
         HandleWindowKeys();
+        // after the first frame: that one should show as soon as it can
+        if (Times.Count > 0) fonts.CompleteFields();
         FrameLoop.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         FrameLoop.Step(Raylib.GetFrameTime());
         audio.Update();
@@ -107,6 +111,7 @@ internal sealed class GameWindow : IDisposable
 
         FrameLoop.EndFrame();
         long frameEnd = Stopwatch.GetTimestamp();
+        if (Times.Count == 0) Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame was on screen {Milliseconds(windowOpened, frameEnd) / 1000f:0.00} s after the window opened."));
         Times.Record(
             Milliseconds(frameStart, drawStart) + Milliseconds(presentEnd, frameEnd),
             Milliseconds(drawStart, presentStart),

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FlockArena.Desktop;
 
 /// <summary>
@@ -19,6 +21,8 @@ internal static class GlyphDistanceField
         Parallel.For(0, boxes.Length, i => BakeBox(coverage, width, height, boxes[i], range, field));
     }
 
+    // runs once per glyph at start-up: compiled fully at once rather than slowly first
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BakeBox(byte[] coverage, int width, int height, Box box, int range, byte[] field)
     {
         int x0 = Math.Max(0, box.X), y0 = Math.Max(0, box.Y);
