@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 using FlockArena.Desktop;
 
 namespace WindowBench;

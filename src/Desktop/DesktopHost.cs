@@ -7,6 +7,11 @@ internal static class DesktopHost
 {
     const string LogFileName = "log.txt";
 
+    /// <summary>Exit code when no window can be opened: no display, or no OpenGL 3.3 on it.</summary>
+    public const int NoWindowExitCode = 3;
+
+    public const string WindowOpenedLine = "Window opened";
+
     public static int Run(CommandLineOptions options)
     {
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -34,8 +39,10 @@ internal static class DesktopHost
 
     static int RunWindow(CommandLineOptions options)
     {
+        // heard from before the window says it is open, so a quit during start-up is not lost
+        using var signals = new QuitSignals();
         using var window = new GameWindow(options);
-        while (window.RunFrame())
+        while (window.RunFrame(signals.Received))
         {
         }
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 using Raylib_cs;
 
 namespace FlockArena.Desktop;
@@ -37,10 +39,9 @@ internal sealed class GameWindow : IDisposable
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
-        // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        Open(options);
         windowOpened = Stopwatch.GetTimestamp();
+        Log.Info($"{DesktopHost.WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -68,8 +69,22 @@ internal sealed class GameWindow : IDisposable
 
     public WorldPainter World => worldPainter;
 
+    /// <summary>Opens the window, or says in one line of the log why it cannot and exits.</summary>
+    static void Open(CommandLineOptions options)
+    {
+        // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle), cause =>
+        {
+            Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
+            // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
+            Environment.Exit(DesktopHost.NoWindowExitCode);
+        });
+    }
+
     /// <summary>Runs one frame; false once the game should close (the frame was still drawn).</summary>
-    public bool RunFrame()
+    /// <param name="quitSignalled">a quit came from outside the window (a signal)</param>
+    public bool RunFrame(bool quitSignalled = false)
     {
         int rate = uncapped ? 0 : Math.Max(0, Application.TargetFrameRate);
         if (rate != pacedRate)
@@ -85,7 +100,7 @@ internal sealed class GameWindow : IDisposable
         FrameLoop.Step(Raylib.GetFrameTime());
         audio.Update();
 
-        bool quitting = Raylib.WindowShouldClose() || Application.QuitRequested
+        bool quitting = Raylib.WindowShouldClose() || Application.QuitRequested || quitSignalled
             || (options.QuitAfterSeconds is { } limit && Time.UnscaledTime >= limit);
         long drawStart = Stopwatch.GetTimestamp();
 

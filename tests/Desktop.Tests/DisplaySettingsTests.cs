@@ -1,6 +1,8 @@
 using Engine;
 
-namespace FlockArena.Desktop.Tests;
+using FlockArena.Desktop;
+
+namespace Desktop.Tests;
 
 public sealed class DisplaySettingsTests : IDisposable
 {

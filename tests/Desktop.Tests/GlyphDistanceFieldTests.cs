@@ -1,4 +1,6 @@
-namespace FlockArena.Desktop.Tests;
+using FlockArena.Desktop;
+
+namespace Desktop.Tests;
 
 public sealed class GlyphDistanceFieldTests
 {

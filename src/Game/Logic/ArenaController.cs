@@ -1,8 +1,15 @@
 using System.Collections;
 using Engine;
 using Engine.Audio;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data.Items;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Tools;
+using FlockArena.UI;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// Runs one match in the arena scene, which lies over the menu scene: it starts the player's

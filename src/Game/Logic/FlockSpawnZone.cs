@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Physics;
+using FlockArena.Architecture;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// A place where a bot flock may appear. It tells whether some flock's capture zone overlapped

@@ -2,8 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlockArena.Logic;
+using FlockArena.Scenery;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The match scene, added over the menu scene for each match: a round arena on the menu's meadow,

@@ -3,7 +3,12 @@ using Engine;
 using Engine.Audio;
 using Engine.Haptics;
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Flock;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using FlockArena;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Flock;
 

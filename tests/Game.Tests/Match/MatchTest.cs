@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using FlockArena;
+using FlockArena.Flocks;
+using FlockArena.Logic;
 using Game.Tests.Flock;
 
 namespace Game.Tests.Match;
