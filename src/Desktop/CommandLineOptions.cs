@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine;
+using FlockArena.Data;
 
 namespace FlockArena.Desktop;
 
@@ -11,12 +13,17 @@ internal sealed class CommandLineOptions
           --seed N              seed the random source (a replayable run)
           --window WxH          window size in pixels, e.g. 1280x720 (at least 320x240)
           --fullscreen          start in fullscreen
+          --windowed            start in a window
           --quit-after SECONDS  quit by itself after this many seconds of real time
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
-          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x (remembered)
+          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x
+          --vsync on|off        wait for the screen's refresh
+          --ui-scale PERCENT    size of the menus and HUD: 100, 125 or 150
           --mute                no sound
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
+          --verbose             show every log line in the terminal, raylib's too
+        Display options hold for this run only; the game remembers what its settings say.
           --help                show this text
         """;
 
@@ -27,17 +34,24 @@ internal sealed class CommandLineOptions
 
     public int? Seed { get; private set; }
 
-    public int WindowWidth { get; private set; } = 1280;
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
 
-    public int WindowHeight { get; private set; } = 720;
+    // Display choices: null keeps what display.json says.
+    public Vector2Int? Window { get; private set; }
 
-    public bool Fullscreen { get; private set; }
+    public bool? Fullscreen { get; private set; }
+
+    public bool? VerticalSync { get; private set; }
+
+    public int? UiScale { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     public float? QuitAfterSeconds { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>Chosen on the command line; null keeps what display.json says.</summary>
     public AntiAliasing? AntiAliasing { get; private set; }
 
     public bool Mute { get; private set; }
@@ -76,10 +90,29 @@ internal sealed class CommandLineOptions
                 case "--window":
                     if (!TryParseSize(Value(), out var w, out var h)) error = "--window needs a size like 1280x720.";
                     else if (w < MinWindowWidth || h < MinWindowHeight) error = $"--window must be at least {MinWindowWidth}x{MinWindowHeight}.";
-                    else (options.WindowWidth, options.WindowHeight) = (w, h);
+                    else options.Window = new Vector2Int(w, h);
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
+                    break;
+                case "--windowed":
+                    options.Fullscreen = false;
+                    break;
+                case "--vsync":
+                    options.VerticalSync = Value() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => null,
+                    };
+                    if (options.VerticalSync is null) error = "--vsync needs on or off.";
+                    break;
+                case "--ui-scale":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var scale) && DisplaySettings.UiScales.Contains(scale)) options.UiScale = scale;
+                    else error = "--ui-scale needs 100, 125 or 150.";
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 case "--quit-after":
                     if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) options.QuitAfterSeconds = s;
@@ -92,9 +125,9 @@ internal sealed class CommandLineOptions
                 case "--anti-aliasing":
                     options.AntiAliasing = Value() switch
                     {
-                        "off" => Desktop.AntiAliasing.Off,
-                        "2x" => Desktop.AntiAliasing.X2,
-                        "4x" => Desktop.AntiAliasing.X4,
+                        "off" => Data.AntiAliasing.Off,
+                        "2x" => Data.AntiAliasing.X2,
+                        "4x" => Data.AntiAliasing.X4,
                         _ => null,
                     };
                     if (options.AntiAliasing is null) error = "--anti-aliasing needs off, 2x or 4x.";

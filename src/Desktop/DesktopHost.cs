@@ -16,7 +16,8 @@ internal static class DesktopHost
     {
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
         Directory.CreateDirectory(Application.PersistentDataPath);
-        using var console = new TextLogSink(Console.Out);
+        using var consoleWriter = new TextLogSink(Console.Out);
+        var console = new TerminalLog(consoleWriter, options.Verbose);
         using var file = TextLogSink.ToFile(Path.Combine(Application.PersistentDataPath, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Data;
 using FlockArena.Logic;
 using FlockArena.Scenes;
 using Raylib_cs;
@@ -26,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     readonly MultisampleTarget multisample = new();
     readonly Engine.Audio.IAudioDevice audio;
     readonly VertexBufferRing vertexBuffers;
+    readonly WindowDisplay display;
     int pacedRate = -2;
     long frameStart;
     long windowOpened;
@@ -37,15 +39,15 @@ internal sealed class GameWindow : IDisposable
         this.uncapped = uncapped;
         if (options.Seed is { } seed) Rng.Seed(seed);
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
-        Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
+        Log.Info($"{TerminalLog.StartLine}; data folder '{Application.PersistentDataPath}'.");
 
-        Open(options);
+        DisplayOptions.Start(Application.PersistentDataPath, WindowDisplay.ForThisRun(options));
+        Open();
+        display = WindowDisplay.Start(options, multisample);
         windowOpened = Stopwatch.GetTimestamp();
         Log.Info($"{DesktopHost.WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
-        ApplyDisplaySettings();
 
         fonts = FontSet.Load();
         Text.Measurer = fonts;
@@ -69,12 +71,15 @@ internal sealed class GameWindow : IDisposable
 
     public WorldPainter World => worldPainter;
 
-    /// <summary>Opens the window, or says in one line of the log why it cannot and exits.</summary>
-    static void Open(CommandLineOptions options)
+    /// <summary>
+    /// Opens the window, hidden and at the smallest size until it is placed (a window larger than
+    /// the screen can take the X connection down), or says in one line of the log why it cannot and exits.
+    /// </summary>
+    static void Open()
     {
         // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle), cause =>
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight, WindowTitle), cause =>
         {
             Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
             // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
@@ -138,30 +143,12 @@ internal sealed class GameWindow : IDisposable
 
     static float Milliseconds(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);
 
-    void ApplyDisplaySettings()
-    {
-        var settings = DisplaySettings.Load(Application.PersistentDataPath);
-        if (options.AntiAliasing is { } chosen && chosen != settings.AntiAliasing)
-        {
-            settings.AntiAliasing = chosen;
-            settings.Save(Application.PersistentDataPath);
-        }
-
-        string renderer = OpenGl.Load() ? OpenGl.Renderer() : "";
-        bool software = DisplaySettings.IsSoftwareRenderer(renderer);
-        multisample.Request(settings.AntiAliasingFor(software));
-        Log.Info($"Anti-aliasing {(multisample.Samples > 1 ? multisample.Samples + "x" : "off")} on '{renderer}'{(software ? " (a software renderer)" : "")}.");
-    }
-
     void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowDisplay.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
-
-    // Borderless fullscreen keeps the desktop resolution, so switching is quick and safe.
-    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     static void SaveScreenshot(string path)
     {
@@ -180,6 +167,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Tells the game it is quitting, then lets go of the GPU's resources before the window.</summary>
     public void Dispose()
     {
+        display.Remember();
         FrameLoop.NotifyQuit();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Flock Arena closed after {Time.FrameCount} frames in {Time.UnscaledTime:0.0} s ({Time.FrameCount / MathF.Max(Time.UnscaledTime, 0.001f):0.0} fps, frame time p50 {Times.RunPercentile(0.5):0.0} ms, p99 {Times.RunPercentile(0.99):0.0} ms)."));

@@ -70,13 +70,13 @@ internal sealed partial class GameProcess : IDisposable
         return true;
     }
 
-    /// <summary>Waits until a console line contains the text; false on timeout or exit.</summary>
+    /// <summary>Waits until a line of the log contains the text; false on timeout or exit.</summary>
     public bool WaitForLine(string text, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            if (Lines.Any(l => l.Contains(text, StringComparison.Ordinal))) return true;
+            if (LogText.Contains(text, StringComparison.Ordinal)) return true;
             if (process.HasExited) return false;
             Thread.Sleep(50);
         }

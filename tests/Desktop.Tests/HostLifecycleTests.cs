@@ -40,4 +40,29 @@ public sealed class HostLifecycleTests : IClassFixture<VirtualScreen>
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Describe()}");
         Assert.Contains("Flock Arena closed after", game.LogText);
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTerminalShowsOnlyTheStartLineWhileTheLogKeepsEverything(bool verbose)
+    {
+        var args = new List<string> { "--mute", "--window", "640x360", "--quit-after", "1" };
+        if (verbose) args.Add("--verbose");
+        using var game = GameProcess.Start(screen.Display, args.ToArray());
+
+        Assert.True(game.WaitForExit(Patience), game.Describe());
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Describe()}");
+        Assert.Contains("[INFO] [raylib] ", game.LogText);
+        Assert.Contains(DesktopHost.WindowOpenedLine, game.LogText);
+        var logged = game.Lines.Where(l => l.Contains("[INFO]", StringComparison.Ordinal)).ToList();
+        if (verbose)
+        {
+            Assert.Contains(logged, l => l.Contains("[raylib]", StringComparison.Ordinal));
+        }
+        else
+        {
+            var only = Assert.Single(logged);
+            Assert.Contains(TerminalLog.StartLine, only);
+        }
+    }
 }

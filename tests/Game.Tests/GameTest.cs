@@ -63,6 +63,7 @@ public abstract class GameTest : IDisposable
         FrameLoop.Reset();
         Services.Clear();
         FlockArena.Architecture.Game.Forget();
+        FlockArena.Data.DisplayOptions.Start(null, new FlockArena.Data.DisplaySettings());
     }
 
     public virtual void Dispose()

@@ -31,12 +31,39 @@ public sealed class CanvasScaler : Component
         set => screenMatchMode = value;
     }
 
+    /// <summary>The player's UI size on top of the fit to the screen (1 = as laid out, 1.5 = half as big again).</summary>
+    public static float UserScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, that the user's scale may shrink the canvas to: the
+    /// screens are laid out to fit it. Zero lets the scale apply in full.
+    /// </summary>
+    public Vector2 MinimumResolution
+    {
+        get => minimumResolution;
+        set => minimumResolution = value;
+    }
+
+    [SerializeField] internal Vector2 minimumResolution;
+
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+        float fit = FitFor(screenSize);
+        if (UserScale == 1f) return fit;
+        float scaled = fit * UserScale;
+        if (minimumResolution.X <= 0f || minimumResolution.Y <= 0f) return scaled;
+        float largest = MathF.Min(screenSize.X / minimumResolution.X, screenSize.Y / minimumResolution.Y);
+        return MathF.Max(fit, MathF.Min(scaled, largest));
+    }
+
+    float FitFor(Vector2 screenSize)
+    {
         if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
         float logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
         float logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
     }
+
+    internal static void Reset() => UserScale = 1f;
 }

@@ -170,5 +170,6 @@ public static class UiLayout
         cancelHandlers.Clear();
         highlighted = null;
         Canvas.Reset();
+        CanvasScaler.Reset();
     }
 }

@@ -45,7 +45,8 @@ internal static class CustomisationUiBuilder
     const float PopupSeconds = 0.2f;
 
     // The panel: along the right edge, tabs on top, the grid, then Back.
-    static readonly Vector2 PanelSize = new(540f, 668f);
+    // short enough for the smallest canvas (the largest UI scale), with a margin above and below
+    static readonly Vector2 PanelSize = new(540f, 624f);
     const float PanelMargin = 20f;
     static readonly Vector2 TabSize = new(232f, 76f);
     const float TabGap = 12f;

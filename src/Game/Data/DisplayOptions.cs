@@ -1,0 +1,65 @@
+using Engine;
+
+namespace FlockArena.Data;
+
+/// <summary>
+/// The display settings of this run: what display.json says with the command line's choices laid
+/// over it. The host fills it before the game boots and applies <see cref="OnChanged"/>; the
+/// display panel changes it. A change made in the game is kept in the file; a command-line
+/// choice holds only for the run it was given to.
+/// </summary>
+public static class DisplayOptions
+{
+    static DisplaySettings saved = new();
+    static string? folder;
+
+    /// <summary>What the run uses; read it, change it through the setters below.</summary>
+    public static DisplaySettings Current { get; private set; } = new();
+
+    /// <summary>Raised after a setting has changed, with the settings now in use.</summary>
+    public static event Action<DisplaySettings>? OnChanged;
+
+    public static bool ReducedMotion => Current.ReducedMotion ?? false;
+
+    public static int UiScale => Current.UiScale ?? 100;
+
+    /// <summary>Starts the run on the file in the folder (null: nothing is kept) and the run's own choices.</summary>
+    public static void Start(string? dataFolder, DisplaySettings forThisRun)
+    {
+        folder = dataFolder;
+        saved = dataFolder is null ? new DisplaySettings() : DisplaySettings.Load(dataFolder);
+        Current = forThisRun.Over(saved);
+        OnChanged = null;
+    }
+
+    public static void SetFullscreen(bool on) => Change(s => s.Fullscreen = on);
+
+    public static void SetVerticalSync(bool on) => Change(s => s.VerticalSync = on);
+
+    public static void SetAntiAliasing(AntiAliasing mode) => Change(s => s.AntiAliasing = mode);
+
+    public static void SetUiScale(int percent) => Change(s => s.UiScale = percent);
+
+    public static void SetReducedMotion(bool on) => Change(s => s.ReducedMotion = on);
+
+    /// <summary>Where the window was left; kept without announcing a change (the window already is there).</summary>
+    public static void RememberWindow(DisplaySettings.Placement? window, bool maximized)
+    {
+        Current.Window = saved.Window = window ?? saved.Window;
+        Current.Maximized = saved.Maximized = maximized;
+        Save();
+    }
+
+    static void Change(Action<DisplaySettings> set)
+    {
+        set(saved);
+        set(Current);
+        Save();
+        OnChanged?.Invoke(Current);
+    }
+
+    static void Save()
+    {
+        if (folder is not null) saved.Save(folder);
+    }
+}
