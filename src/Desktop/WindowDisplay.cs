@@ -39,6 +39,7 @@ internal sealed class WindowDisplay
     {
         string renderer = OpenGl.Load() ? OpenGl.Renderer() : "";
         var display = new WindowDisplay(multisample, renderer, options.Window is not null);
+        DisplayOptions.DefaultAntiAliasing = new DisplaySettings().AntiAliasingFor(display.softwareRenderer);
         var current = DisplayOptions.Current;
         var wanted = new Vector2Int(CommandLineOptions.DefaultWindowWidth, CommandLineOptions.DefaultWindowHeight);
         DisplaySettings.Placement? remembered = current.Window;

@@ -21,6 +21,9 @@ public static class DisplayOptions
 
     public static bool ReducedMotion => Current.ReducedMotion ?? false;
 
+    /// <summary>The anti-aliasing used while the player has chosen none: the host sets it for its renderer.</summary>
+    public static AntiAliasing DefaultAntiAliasing { get; set; } = AntiAliasing.Off;
+
     public static int UiScale => Current.UiScale ?? 100;
 
     /// <summary>Starts the run on the file in the folder (null: nothing is kept) and the run's own choices.</summary>

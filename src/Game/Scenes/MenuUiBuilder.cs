@@ -39,6 +39,7 @@ internal static class MenuUiBuilder
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
     static readonly Vector2 SettingsCloseSize = new(260, 84);
     const float SettingsCloseBottom = 34f;
+    const float BottomButtonGap = 20f;
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
 
@@ -48,17 +49,17 @@ internal static class MenuUiBuilder
     static readonly Vector2 HeaderSize = new(400, 88);
     const float HeaderTextSize = 44f;
     const float CloseButtonSize = 78f;
-    const float RowWidth = 540f;
+    internal const float RowWidth = 540f;
     const float SoundRowHeight = 124f;
     const float RowHeight = 92f;
-    const float RowSpacing = 18f;
-    const float RowsTop = 96f;
+    internal const float RowSpacing = 18f;
+    internal const float RowsTop = 96f;
     const float CaptionSize = 32f;
-    const float CaptionGap = 14f;
-    const float RowIconSize = 52f;
+    internal const float CaptionGap = 14f;
+    internal const float RowIconSize = 52f;
     const float SliderWidth = 520f;
-    const float ToggleHeight = 62f;
-    static readonly Vector2 DropdownSize = new(270, 70);
+    internal const float ToggleHeight = 62f;
+    internal static readonly Vector2 DropdownSize = new(270, 70);
     const float PopupSeconds = 0.25f;
 
     // Language switch.
@@ -128,21 +129,22 @@ internal static class MenuUiBuilder
         UiFactory.AddText(logo, "Flock Arena", LogoFallbackTextSize, Palette.Cream, outline: 6f);
     }
 
-    static SettingsView BuildSettings(SceneObject loadingScreen)
+    /// <summary>A settings window: the backdrop, the panel with its titled header, and its popup.</summary>
+    internal static (RectTransform Root, RectTransform Window, ScalePopupUI Popup) BuildWindow(string name, int sortingOrder, Vector2 size, string titleKey)
     {
-        var canvas = UiBuilder.CreateCanvas("Settings", SettingsSortingOrder);
-        var root = UiBuilder.CreateStretched("Settings Popup", canvas.Transform);
+        var canvas = UiBuilder.CreateCanvas(name, sortingOrder);
+        var root = UiBuilder.CreateStretched(name + " Popup", canvas.Transform);
         // the backdrop takes every click outside the window, so nothing behind it reacts
         UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
 
-        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
+        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, new Vector2(0f, -12f));
         UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
 
         var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
         UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
         var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
         title.OutlineColor = Palette.Ink with { A = 0.45f };
-        Localize(title, SettingsTable, "title");
+        Localize(title, SettingsTable, titleKey);
 
         var popup = root.SceneObject.AddComponent<ScalePopupUI>();
         popup.targetTransform = window;
@@ -151,7 +153,25 @@ internal static class MenuUiBuilder
         // the hub never pauses, but the window should open the same way whatever the clock does
         popup.useScaledTime = false;
         AudioBuilder.AddPopupSounds(popup);
+        return (root, window, popup);
+    }
 
+    /// <summary>The red cross in the corner and the green button along the bottom edge, both closing the window.</summary>
+    internal static Button AddCloseButtons(RectTransform window, BasePopupUI popup, float x = 0f)
+    {
+        var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
+        UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
+        close.OnClick += () => popup.Show(false);
+        var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
+        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        Localize(LabelOf(done), SettingsTable, "close");
+        done.OnClick += () => popup.Show(false);
+        return done;
+    }
+
+    static SettingsView BuildSettings(SceneObject loadingScreen)
+    {
+        var (root, window, popup) = BuildWindow("Settings", SettingsSortingOrder, WindowSize, "title");
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;
         view.loadingScreen = loadingScreen;
@@ -200,13 +220,17 @@ internal static class MenuUiBuilder
         UiBuilder.Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
         view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
 
-        var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
-        UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
-        close.OnClick += () => popup.Show(false);
-        var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
-        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
-        Localize(LabelOf(done), SettingsTable, "close");
-        done.OnClick += () => popup.Show(false);
+        AddCloseButtons(window, popup, x: (SettingsCloseSize.X + BottomButtonGap) * 0.5f);
+        var display = DisplayUiBuilder.Build();
+        var open = WidgetBuilder.CreateButton(window, "Display Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.BlueButton);
+        UiBuilder.Pin(open.RectTransform, new Vector2(0.5f, 0f), new Vector2(-(SettingsCloseSize.X + BottomButtonGap) * 0.5f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        Localize(LabelOf(open), SettingsTable, "display");
+        open.OnClick += () => DisplayUiBuilder.Open(display);
+        // back on the button that opened it, so a pad player stays in the settings
+        display.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive) EventSystem.SetSelected(open.SceneObject);
+        };
         return view;
     }
 
@@ -227,15 +251,21 @@ internal static class MenuUiBuilder
         return screen.SceneObject;
     }
 
-    static RectTransform Row(RectTransform rows, string name, float height) =>
+    internal static RectTransform Row(RectTransform rows, string name, float height) =>
         UiBuilder.CreateRect(name, rows, Vector2.Zero, Vector2.Zero, new Vector2(RowWidth, height));
 
-    /// <summary>An icon and the caption beside it, along the row's left edge at the given height.</summary>
-    static Text Caption(RectTransform row, string icon, Vector2 anchor, float y, float width)
+    /// <summary>An icon (if any) and the caption beside it, along the row's left edge at the given height.</summary>
+    internal static Text Caption(RectTransform row, string? icon, Vector2 anchor, float y, float width)
     {
-        var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
-        UiFactory.AddImage(iconRect, icon, Palette.SkyDeep);
-        var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(RowIconSize + CaptionGap + width * 0.5f, y));
+        float left = 0f;
+        if (icon is not null)
+        {
+            var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
+            UiFactory.AddImage(iconRect, icon, Palette.SkyDeep);
+            left = RowIconSize + CaptionGap;
+        }
+
+        var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(left + width * 0.5f, y));
         var text = UiFactory.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = true;
         return text;

@@ -75,6 +75,11 @@ public sealed class WindowLayoutTests : HubTest
         Settings.popup.Show(true);
         RunUntil(() => Settings.popup.IsShowing);
         Check("settings", window, faults);
+        var display = SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<DisplayView>()!;
+        display.popup.Show(true);
+        RunUntil(() => display.popup.IsShowing);
+        Check("display", window, faults);
+        display.popup.ShowInstant(false);
         Settings.popup.Show(false);
         RunUntil(() => !Settings.popup.SceneObject.ActiveSelf);
 
