@@ -22,6 +22,7 @@ internal static class DesktopHost
         Log.AddSink(console);
         Log.AddSink(file);
         RaylibLog.Install();
+        RaylibCapture.Install();
         try
         {
             return RunWindow(options);

@@ -17,6 +17,7 @@ namespace FlockArena.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     const string WindowTitle = "Flock Arena";
+    static readonly Engine.Localization.LocalizedString ScreenshotSavedText = new("Settings", "screenshot_saved");
 
     readonly CommandLineOptions options;
     readonly bool uncapped;
@@ -28,6 +29,8 @@ internal sealed class GameWindow : IDisposable
     readonly Engine.Audio.IAudioDevice audio;
     readonly VertexBufferRing vertexBuffers;
     readonly WindowDisplay display;
+    readonly Toast toast;
+    bool screenshotWanted;
     int pacedRate = -2;
     long frameStart;
     long windowOpened;
@@ -55,6 +58,7 @@ internal sealed class GameWindow : IDisposable
         worldPainter = new WorldPainter(fonts);
         vertexBuffers = new VertexBufferRing(worldPainter.SpriteShader);
         overlay = new FrameTimeOverlay(fonts, Times);
+        toast = new Toast(fonts);
         // before the game boots: its services ask for the motor and the volume at start-up
         audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
@@ -124,7 +128,9 @@ internal sealed class GameWindow : IDisposable
 
         UiLayout.Layout(new Vector2(width, height), uiPainter);
         overlay.Draw(width, height);
-        if (quitting && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
+        if (quitting && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
+        if (screenshotWanted) TakeScreenshot();
+        toast.Draw(width, height);
         long presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         long presentEnd = Stopwatch.GetTimestamp();
@@ -148,20 +154,14 @@ internal sealed class GameWindow : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowDisplay.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
     }
 
-    static void SaveScreenshot(string path)
+    void TakeScreenshot()
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // the batch is drawn only at the end of the frame: flush it so the capture sees this frame
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot saved to '{full}'.");
-        else Log.Error($"Screenshot could not be written to '{full}'.");
+        screenshotWanted = false;
+        var path = Screenshots.NextPath(Application.PersistentDataPath, DateTime.Now);
+        if (Screenshots.Save(path)) toast.Show(ScreenshotSavedText, Path.GetFileName(path));
     }
 
     /// <summary>Tells the game it is quitting, then lets go of the GPU's resources before the window.</summary>

@@ -99,6 +99,8 @@ internal static unsafe class RaylibLog
 
     static void Write(TraceLogLevel level, string message)
     {
+        // a capture of raylib's own that was dropped on purpose is nothing to warn about
+        if (level == TraceLogLevel.Warning && RaylibCapture.IsAboutBuiltInCapture(message)) level = TraceLogLevel.Info;
         switch (level)
         {
             case TraceLogLevel.Error or TraceLogLevel.Fatal:
