@@ -59,7 +59,7 @@ public abstract class ArenaTest : GameTest
     }
 
     /// <summary>A flock not moved by the player, standing still at the position, started for the match.</summary>
-    protected static EntityFlock RivalFlock(Vector3 position)
+    protected static EntityFlock RivalFlock(Vector3 position, string name = "Rival")
     {
         var holder = new SceneObject("Rival Template");
         holder.SetActive(false);
@@ -67,8 +67,17 @@ public abstract class ArenaTest : GameTest
         template.Movement = template.SceneObject.AddComponent<StandStill>();
         template.initialEntitiesCount = new Vector2Int(0, 0);
         var rival = EngineObject.Instantiate(template, position, Quaternion.Identity);
-        rival.InitFlock("Rival", null);
+        rival.InitFlock(name, null);
         return rival;
+    }
+
+    /// <summary>The sender's projectile arriving at the target's centre: a sure hit while both can act.</summary>
+    protected static void HitBy(EntityFlock target, EntityFlock sender)
+    {
+        var projectile = ArenaPoolingHelper.current!.GetInstance(ProjectileTemplate.Shared)!;
+        projectile.Transform.Position = target.Transform.Position;
+        projectile.Launch(sender, target.Transform.Position + new Vector3(0f, 0f, 30f), 0f, null, null);
+        target.TryHit(projectile);
     }
 
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>
