@@ -26,9 +26,9 @@ internal static class CombatHudBuilder
     static readonly Color SmallerColor = Palette.SkyDeep;
     static readonly Color EvenColor = Palette.Sun;
 
-    // Edge flash: three see-through bands per edge, stacked, so it is deepest at the border.
-    static readonly float[] FlashBands = [18f, 40f, 72f];
-    static readonly Color FlashColor = Color.FromHex("#FF3B3B") with { A = 0.3f };
+    // Edge flash: see-through bands per edge, stacked, so it is deepest at the border.
+    static readonly float[] FlashBands = [10f, 22f, 38f, 60f];
+    static readonly Color FlashColor = Color.FromHex("#FF3B3B") with { A = 0.24f };
     const float FlashSeconds = 0.35f;
 
     // Kill notice: a dark pill a quarter down the screen, over the player's flock.
@@ -67,7 +67,7 @@ internal static class CombatHudBuilder
         var centre = new Vector2(0.5f, 0.5f);
         var rect = UiBuilder.CreateRect("Rival Pointer", parent, centre, centre, BadgeSize);
         var arrow = UiBuilder.CreateRect("Arrow", rect, centre, centre, new Vector2(ArrowSize, ArrowSize));
-        UiFactory.AddImage(arrow, "ui/icon_arrow_right", Palette.Cream);
+        UiFactory.AddImage(arrow, "ui/dropdown_arrow", Palette.Cream);
         UiFactory.AddImage(UiBuilder.CreateStretched("Rim", rect), "ui/panel", Palette.Cream, ImageType.Sliced);
         var disc = UiBuilder.CreateStretched("Badge", rect);
         disc.SizeDelta = new Vector2(-2f * BadgeRim, -2f * BadgeRim);
@@ -109,7 +109,8 @@ internal static class CombatHudBuilder
     {
         var band = UiBuilder.CreateRect("Band", parent, anchorMin, anchorMax, size);
         band.Pivot = pivot;
-        UiFactory.AddImage(band, "ui/white", FlashColor);
+        // a band stretches: it must not keep the square sprite's shape
+        UiFactory.AddImage(band, "ui/white", FlashColor).PreserveAspect = false;
     }
 
     static (CanvasGroup Group, Text Text) BuildNotice(Transform root)

@@ -64,10 +64,12 @@ public sealed class RivalPointersTests : ArenaTest
         Assert.Equal(["1", "2", "3"], shown.Select(p => p.CountText).Order());
         foreach (var pointer in shown)
         {
-            // each arrow stands outside its badge and turns (counter-clockwise, as the UI does) the way it stands
-            var at = pointer.arrow.AnchoredPosition;
+            // each chevron stands outside its badge and points the way it stands: the UI turns it
+            // clockwise on screen (y down) from pointing down
+            var at = Vector2.Normalize(pointer.arrow.AnchoredPosition * new Vector2(1f, -1f));
             var turn = pointer.arrow.LocalRotation;
-            Assert.Equal(MathF.Atan2(at.Y, at.X), 2f * MathF.Atan2(turn.Z, turn.W), 2);
+            float tip = 2f * MathF.Atan2(turn.Z, turn.W) + MathF.PI * 0.5f;
+            Assert.True(Vector2.Dot(at, new Vector2(MathF.Cos(tip), MathF.Sin(tip))) > 0.99f, $"arrow at {at} points {tip}");
         }
 
         var rects = shown.Select(p => ((RectTransform)p.Transform)).ToArray();
