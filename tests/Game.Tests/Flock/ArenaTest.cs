@@ -71,13 +71,21 @@ public abstract class ArenaTest : GameTest
         return rival;
     }
 
-    /// <summary>The sender's projectile arriving at the target's centre: a sure hit while both can act.</summary>
+    /// <summary>One projectile of the sender's arriving at the target's centre: a sure hit while both can act.</summary>
     protected static void HitBy(EntityFlock target, EntityFlock sender)
     {
-        var projectile = ArenaPoolingHelper.current!.GetInstance(ProjectileTemplate.Shared)!;
+        var pool = ArenaPoolingHelper.current!;
+        var projectile = pool.GetInstance(target.projectilePrefab)!;
         projectile.Transform.Position = target.Transform.Position;
-        projectile.Launch(sender, target.Transform.Position + new Vector3(0f, 0f, 30f), 0f, null, null);
+        projectile.Launch(sender, target.Transform.Position, 0f, null, null);
         target.TryHit(projectile);
+        pool.ReturnInstance(target.projectilePrefab, projectile);
+    }
+
+    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
+    protected static void Kill(EntityFlock flock, EntityFlock by)
+    {
+        while (flock.IsAlive) HitBy(flock, by);
     }
 
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>
