@@ -17,9 +17,9 @@ namespace FlockArena.Scenes;
 /// </summary>
 internal static class ArenaSceneBuilder
 {
-    // The match: two minutes against eight bots.
-    public const float PlayTime = 120f;
-    public const int BotFlocksCount = 8;
+    // The match: a minute and a half against ten bots (tuned with bench/MatchSim).
+    public const float PlayTime = 90f;
+    public const int BotFlocksCount = 10;
 
     // Pools filled up front, so the first moments of a match make no objects.
     public const int CreaturePoolCount = 200;
@@ -63,9 +63,10 @@ internal static class ArenaSceneBuilder
     const float DetailDensity = 0.35f;
     const float DetailScale = 0.85f;
 
-    // Creature spawners: rings of points from near the middle to near the fence, (radius, count).
+    // Creature spawners: rings of points from near the middle to near the fence, (radius, count);
+    // quick to refill, so a bot that crosses the arena finds creatures on its way.
     static readonly (float Radius, int Count)[] SpawnerRings = [(5f, 6), (10.5f, 10), (16f, 14), (21.5f, 18)];
-    static readonly Vector2 DelaySpawnEntity = new(3f, 6f);
+    static readonly Vector2 DelaySpawnEntity = new(1.2f, 2.4f);
 
     // Each spawn point wears a small golden star, turning slowly on the grass.
     const string SpawnPadSprite = "ui/icon_star";
