@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Logic;
+using FlockArena.UI;
 
 namespace FlockArena.Scenes;
 
@@ -79,6 +80,8 @@ internal static class MenuSceneBuilder
         // the customisation screen and the skin carousel; the customise button shows only once there is one
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
         screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
+        // Enter or the pad's A plays straight away; the carousel is next in line while Play is locked
+        screens.Root.AddComponent<HubFocus>().order = [screens.Menu.playButton, customisation.Navigation, screens.CustomiseButton, screens.Menu.nameInput];
 
         // the main menu makes way for the arena's HUD, and the meadow's props for the arena's, while a match is loaded
         AdditiveSceneBuilder.Create([screens.Root, scenery, .. customisation.MenuOnlyObjects], []);
