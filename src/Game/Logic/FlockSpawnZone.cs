@@ -15,6 +15,12 @@ public sealed class FlockSpawnZone : Component
     // Runs before the step's contacts are reported: the stays that follow set it again.
     protected override void FixedUpdate() => SomethingInZone = false;
 
+    /// <summary>
+    /// A flock was just put here: the zone counts as taken at once rather than from the next
+    /// physics step, which not every frame has, so the next bot of a wave cannot land on it too.
+    /// </summary>
+    internal void MarkTaken() => SomethingInZone = true;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Layer == Constants.FlockLayer) SomethingInZone = true;
