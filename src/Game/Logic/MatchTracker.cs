@@ -30,7 +30,7 @@ public sealed class MatchTracker : Component
     IReadOnlyList<int> bestCurve = [];
     int lastSize, captured, lost, defeated, sampledSeconds;
     int shownPlace = -1, shownOf = -1, shownPace = int.MinValue;
-    float leaderSeconds;
+    float leaderSeconds, elapsed;
     bool reported;
 
     /// <summary>The report of the finished match, once it is decided.</summary>
@@ -70,7 +70,7 @@ public sealed class MatchTracker : Component
         var board = arena.arenaUI.leaderboardView.Flocks;
         if (board.Count > 0 && board[0] == player) leaderSeconds += Time.DeltaTime;
 
-        float elapsed = arena.playTime - arena.currentTime;
+        elapsed += Time.DeltaTime;
         for (; sampledSeconds <= (int)elapsed; sampledSeconds++) Sample();
         ShowPlace(board, player);
         ShowPace(size, (int)elapsed);

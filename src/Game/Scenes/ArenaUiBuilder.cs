@@ -83,6 +83,7 @@ internal static class ArenaUiBuilder
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
+        var tracker = MatchHudBuilder.Build(root);
 
         (ui.winPopup, var win) = BuildPopup(root, "Win Popup", OutcomeCardSize, "ui/icon_trophy", Palette.Sun);
         ui.winTitleText = AddTitle(win);
@@ -100,7 +101,7 @@ internal static class ArenaUiBuilder
         ui.loseMessageText = UiFactory.AddText(message, "", MessageSize, MessageColor);
         ui.loseFirstSelected = AddEndButtons(lose, ui, OutcomeButtonsY);
 
-        MatchHudBuilder.Build(root, [OutcomeRecapBuilder.Build(win), OutcomeRecapBuilder.Build(survived), OutcomeRecapBuilder.Build(lose)]);
+        tracker.recaps = [OutcomeRecapBuilder.Build(win), OutcomeRecapBuilder.Build(survived), OutcomeRecapBuilder.Build(lose)];
 
         (ui.pausePopup, var pause) = BuildPopup(root, "Pause Popup", PauseCardSize, "ui/icon_pause", Palette.Leaf);
         AddTitle(pause).Value = Text("pause_title");

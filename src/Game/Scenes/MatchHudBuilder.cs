@@ -3,7 +3,6 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using FlockArena.Logic;
-using FlockArena.UI;
 
 namespace FlockArena.Scenes;
 
@@ -27,7 +26,8 @@ internal static class MatchHudBuilder
     const float SeedTextSize = 22f;
     static readonly Color PillBack = Palette.Ink with { A = 0.7f };
 
-    public static MatchTracker Build(Transform root, OutcomeRecapView[] recaps)
+    /// <summary>Builds the lines; the outcome popups, built later so they lie over the HUD, hand the tracker their recaps.</summary>
+    public static MatchTracker Build(Transform root)
     {
         var tracker = root.SceneObject.AddComponent<MatchTracker>();
 
@@ -49,8 +49,6 @@ internal static class MatchHudBuilder
         tracker.seedText.OutlineColor = Palette.Ink;
         tracker.seedObject = seed.SceneObject;
         tracker.dailySeedFormat = new LocalizedString(Table, "daily_seed");
-
-        tracker.recaps = recaps;
         return tracker;
     }
 }

@@ -37,7 +37,8 @@ internal static class OutcomeRecapBuilder
     const float LineTextSize = 26f;
     static readonly Vector2 NewBestPosition = new(-280f, 96f);
     static readonly Vector2 NewBestSize = new(230f, 46f);
-    const float SeedY = -258f;
+    // the seed, small, in the card's top-left corner
+    static readonly Vector2 SeedPosition = new(-380f, 262f);
 
     public static OutcomeRecapView Build(RectTransform card)
     {
@@ -72,7 +73,7 @@ internal static class OutcomeRecapBuilder
         }
 
         (recap.capturedText, recap.lostText, recap.defeatedText, recap.leaderText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
-        recap.seedText = Line(card, "Seed", new Vector2(0f, SeedY), 18f, Palette.InkSoft, 600f);
+        recap.seedText = Line(card, "Seed", SeedPosition, 18f, Palette.InkSoft, 280f);
 
         recap.sizeFormat = new LocalizedString(Table, "recap_size");
         recap.winnerFormat = new LocalizedString(Table, "recap_winner");
@@ -97,7 +98,10 @@ internal static class OutcomeRecapBuilder
             for (int k = 0; k < LineGraph.SegmentsPerLine; k++)
             {
                 var segment = UiBuilder.CreateRect("Segment", plot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1f, LineThickness));
-                segments[s * LineGraph.SegmentsPerLine + k] = UiFactory.AddImage(segment, "ui/white", LineColors[s]);
+                var image = UiFactory.AddImage(segment, "ui/white", LineColors[s]);
+                // stretched along the segment, not kept square
+                image.PreserveAspect = false;
+                segments[s * LineGraph.SegmentsPerLine + k] = image;
                 segment.SceneObject.SetActive(false);
             }
         }
@@ -112,7 +116,7 @@ internal static class OutcomeRecapBuilder
         float x = ColumnX - ColumnWidth * 0.5f + cell * (index + 0.5f);
         var root = UiBuilder.CreateRect("Legend", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(cell, 30f), new Vector2(x, LegendY));
         var swatch = UiBuilder.CreateRect("Swatch", root, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 8f), new Vector2(14f, 0f));
-        UiFactory.AddImage(swatch, "ui/white", color);
+        UiFactory.AddImage(swatch, "ui/white", color).PreserveAspect = false;
         var label = UiBuilder.CreateRect("Name", root, Vector2.Zero, Vector2.One, new Vector2(-30f, 0f), new Vector2(15f, 0f));
         var text = UiFactory.AddText(label, "", LegendTextSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = true;
