@@ -17,9 +17,9 @@ namespace FlockArena.Scenes;
 /// </summary>
 internal static class ArenaSceneBuilder
 {
-    // The match: a minute and a half against ten bots (tuned with bench/MatchSim).
+    // The match: a minute and a half against eight bots (tuned with bench/MatchSim).
     public const float PlayTime = 90f;
-    public const int BotFlocksCount = 10;
+    public const int BotFlocksCount = 8;
 
     // Pools filled up front, so the first moments of a match make no objects.
     public const int CreaturePoolCount = 200;
@@ -76,10 +76,15 @@ internal static class ArenaSceneBuilder
     const int SpawnPadSortingOrder = -20;
     static readonly Vector2 SpawnPadTurnDegrees = new(0.4f, 0.9f);
 
-    // Bot spawn zones: a ring well inside the fence, away from the player's start.
-    const int SpawnZoneCount = 12;
-    const float SpawnZoneRingRadius = 19f;
-    const float SpawnZoneRadius = 3f;
+    // Bot spawn zones: a ring well inside the fence, away from the player's start. Each spawn
+    // tries a few random zones, so there are far more than bots: the opening wave of eight then
+    // finds a free zone for every bot in all but about one match in ten thousand. A zone is as
+    // wide as a new bot's capture zone, and neighbours stand far enough apart that a bot of the
+    // opening wave does not walk into the next zone before the wave is out: which zones a
+    // seed's wave takes does not hang on where the bots wander.
+    const int SpawnZoneCount = 18;
+    const float SpawnZoneRingRadius = 21f;
+    const float SpawnZoneRadius = 2.7f;
 
     public static void Build(Scene scene) => BuildPlayField(BuildCore(scene));
 

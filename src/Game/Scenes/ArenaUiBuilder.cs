@@ -106,7 +106,7 @@ internal static class ArenaUiBuilder
         (ui.pausePopup, var pause) = BuildPopup(root, "Pause Popup", PauseCardSize, "ui/icon_pause", Palette.Leaf);
         AddTitle(pause).Value = Text("pause_title");
         var resume = WidgetBuilder.CreateButton(pause, "Resume Button", Text("resume"), new Vector2(0f, -20f), new Vector2(ButtonSize.X * 2f + ButtonGap, ButtonSize.Y), WidgetBuilder.GreenButton, "ui/icon_play");
-        resume.OnClick += () => ui.SetPause(false);
+        resume.OnClick += () => ui.RequestPause(false);
         ui.pauseFirstSelected = resume.SceneObject;
         AddEndButtons(pause, ui, ButtonsY + 10f, WidgetBuilder.YellowButton);
 
@@ -153,7 +153,7 @@ internal static class ArenaUiBuilder
     {
         var button = WidgetBuilder.CreateIconButton(root, "Pause Button", "ui/icon_pause", Vector2.Zero, PauseButtonSize);
         UiBuilder.Pin(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
-        button.OnClick += () => ui.SetPause(true);
+        button.OnClick += () => ui.RequestPause(true);
         return button.SceneObject;
     }
 

@@ -14,7 +14,7 @@ internal static class BotFlockTemplate
 {
     // Faster than the player's 5.5, and opening a match with a head start.
     public const float Speed = 6.5f;
-    public static readonly Vector2Int InitialEntitiesCount = new(6, 12);
+    public static readonly Vector2Int InitialEntitiesCount = new(3, 6);
 
     // Bots throw a little more often than the player's 2.5 s.
     public const float ReloadTime = 2f;

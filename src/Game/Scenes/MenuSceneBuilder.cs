@@ -23,6 +23,9 @@ internal static class MenuSceneBuilder
     // Camera: looking down at 50°, backing off along its view as the flock grows.
     const float CameraPitch = 50f;
     const float CameraFieldOfView = 45f;
+    // a window narrower than the UI's 16:9 sees as far to the sides as 16:9 does, so the world
+    // stays where the UI (which expands to fit) points at it
+    const float CameraMinAspect = 16f / 9f;
     const float CameraInitDistance = 11f;
     const float CameraMaxDistance = 24f;
     const float CameraDamping = 5f;
@@ -121,6 +124,7 @@ internal static class MenuSceneBuilder
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
+        camera.MinAspect = CameraMinAspect;
         camera.Background = SkyColor;
         var follow = obj.AddComponent<CameraFollow>();
         follow.followTarget = target;

@@ -26,11 +26,15 @@ public sealed class DailyArenaTests : HubTest
         RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.Flocks.Count == 1 + FlockArena.Scenes.ArenaSceneBuilder.BotFlocksCount, 120);
         var arena = ArenaController.current!;
         Assert.Equal(new MatchSeed(20261225, true), arena.Seed);
-        // the zone by its sector of the ring: the bots have walked a little since they came
-        return arena.Flocks.Skip(1).Select(f => $"{f.Name} {Sector(f.Transform.Position)} {f.projectileSprite?.Name} {f.flockLider.entityRenderer.Sprite?.Name}").ToArray();
+        return arena.Flocks.Skip(1).Select(f => $"{f.Name} {Zone(f.Transform.Position)} {f.projectileSprite?.Name} {f.flockLider.entityRenderer.Sprite?.Name}").ToArray();
     }
 
-    static int Sector(System.Numerics.Vector3 p) => (int)MathF.Floor(MathF.Atan2(p.Z, p.X) / (MathF.Tau / 12f) + 12f) % 12;
+    // the zone a bot came from: the nearest one, since it has only walked a little since
+    static int Zone(System.Numerics.Vector3 p)
+    {
+        var zones = ArenaController.current!.flockSpawnZones;
+        return zones.IndexOf(zones.MinBy(z => System.Numerics.Vector3.Distance(z.Transform.Position, p))!);
+    }
 
     [Fact]
     public void The_daily_arena_opens_with_the_same_bots_in_the_same_zones_whatever_came_before()
