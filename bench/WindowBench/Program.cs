@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bench.Shared;
 using Engine;
 using FlockArena.Architecture;
 using FlockArena.Data.Items;
@@ -222,18 +223,5 @@ public static class Program
     {
         var p = Rng.InsideUnitCircle() * radius;
         return new Vector3(p.X, 0f, p.Y);
-    }
-
-    /// <summary>Counts warnings and errors and shows the first few, so a run that goes wrong says so.</summary>
-    sealed class CountingLog : ILogSink
-    {
-        public int Problems { get; private set; }
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Info) return;
-            Problems++;
-            if (Problems <= 10) Console.Error.WriteLine($"[{Log.LevelTag(level)}] {message}");
-        }
     }
 }

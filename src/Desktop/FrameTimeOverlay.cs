@@ -16,7 +16,7 @@ internal sealed class FrameTimeOverlay(FontSet fonts, FrameTimes times)
     const float Budget60Ms = 1000f / 60f, Budget30Ms = 1000f / 30f;
 
     // Laid out for a 720-pixel-high window and scaled with it.
-    const float Margin = 14f, Padding = 10f, Width = 250f, TitleSize = 22f, LineSize = 15f, GraphHeight = 54f, Corner = 0.18f;
+    const float Margin = 14f, Padding = 10f, Width = 250f, TitleSize = 22f, LineSize = 16f, GraphHeight = 56f, Corner = 0.18f;
 
     static readonly Color Panel = new(24, 32, 44, 200);
     static readonly Color Ink = new(255, 255, 255, 255);
@@ -48,11 +48,11 @@ internal sealed class FrameTimeOverlay(FontSet fonts, FrameTimes times)
         float k = screenHeight / 720f;
         float x = Margin * k, pad = Padding * k, w = Width * k;
         float titleHeight = fonts.LineHeight(TitleSize * k), lineHeight = fonts.LineHeight(LineSize * k), graphHeight = GraphHeight * k;
-        float h = pad * 3f + titleHeight + lineHeight + graphHeight;
+        float h = pad * 2.4f + titleHeight + lineHeight + graphHeight;
         float y = screenHeight - Margin * k - h;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), Corner, 6, Panel);
 
-        float textX = x + pad, textY = y + pad * 0.6f;
+        float textX = x + pad, textY = y + pad * 0.5f;
         fonts.DrawRun(title.AsSpan(0, titleLength), textX, textY, TitleSize * k, fps >= 57f ? Good : fps >= 30f ? Late : Bad);
         fonts.DrawRun(detail.AsSpan(0, detailLength), textX, textY + titleHeight, LineSize * k, Faint);
 

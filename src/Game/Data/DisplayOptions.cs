@@ -19,8 +19,6 @@ public static class DisplayOptions
     /// <summary>Raised after a setting has changed, with the settings now in use.</summary>
     public static event Action<DisplaySettings>? OnChanged;
 
-    public static bool ReducedMotion => Current.ReducedMotion ?? false;
-
     /// <summary>The anti-aliasing used while the player has chosen none: the host sets it for its renderer.</summary>
     public static AntiAliasing DefaultAntiAliasing { get; set; } = AntiAliasing.Off;
 
@@ -33,6 +31,7 @@ public static class DisplayOptions
         saved = dataFolder is null ? new DisplaySettings() : DisplaySettings.Load(dataFolder);
         Current = forThisRun.Over(saved);
         OnChanged = null;
+        UI.ReducedMotion.Enabled = Current.ReducedMotion ?? false;
     }
 
     public static void SetFullscreen(bool on) => Change(s => s.Fullscreen = on);
@@ -57,6 +56,7 @@ public static class DisplayOptions
     {
         set(saved);
         set(Current);
+        UI.ReducedMotion.Enabled = Current.ReducedMotion ?? false;
         Save();
         OnChanged?.Invoke(Current);
     }

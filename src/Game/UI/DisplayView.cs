@@ -67,7 +67,7 @@ public sealed class DisplayView : Component, ICancelHandler
     {
         fullscreen.SetIsOnWithoutNotify(settings.Fullscreen ?? false);
         verticalSync.SetIsOnWithoutNotify(settings.VerticalSync ?? true);
-        reducedMotion.SetIsOnWithoutNotify(DisplayOptions.ReducedMotion);
+        reducedMotion.SetIsOnWithoutNotify(settings.ReducedMotion ?? false);
         antiAliasing.SetValueWithoutNotify(Array.IndexOf(antiAliasingModes, settings.AntiAliasing ?? DisplayOptions.DefaultAntiAliasing));
         uiScale.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(DisplaySettings.UiScales, DisplayOptions.UiScale)));
     }

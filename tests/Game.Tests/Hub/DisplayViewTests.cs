@@ -31,7 +31,7 @@ public sealed class DisplayViewTests : HubTest
         Assert.Equal(5, applied.Count);
         var file = DisplaySettings.Load(DataFolder);
         Assert.Equal((true, false, AntiAliasing.X4, 125, true), (file.Fullscreen, file.VerticalSync, file.AntiAliasing, file.UiScale, file.ReducedMotion));
-        Assert.True(DisplayOptions.ReducedMotion);
+        Assert.True(ReducedMotion.Enabled);
         Assert.Equal(125, DisplayOptions.UiScale);
     }
 
