@@ -17,6 +17,7 @@ namespace FlockArena.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     const string WindowTitle = "Flock Arena";
+    const string IconFile = "Icons/icon-256.png";
     static readonly Engine.Localization.LocalizedString ScreenshotSavedText = new("Settings", "screenshot_saved");
 
     readonly CommandLineOptions options;
@@ -46,6 +47,7 @@ internal sealed class GameWindow : IDisposable
 
         DisplayOptions.Start(Application.PersistentDataPath, WindowDisplay.ForThisRun(options));
         Open();
+        SetIcon();
         display = WindowDisplay.Start(options, multisample);
         windowOpened = Stopwatch.GetTimestamp();
         Log.Info($"{DesktopHost.WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
@@ -89,6 +91,19 @@ internal sealed class GameWindow : IDisposable
             // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
             Environment.Exit(DesktopHost.NoWindowExitCode);
         });
+    }
+
+    static void SetIcon()
+    {
+        var image = Raylib.LoadImage(AssetFolder.PathOf(IconFile));
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"The window icon '{IconFile}' could not be loaded; the window keeps the desktop's own.");
+            return;
+        }
+
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Runs one frame; false once the game should close (the frame was still drawn).</summary>
