@@ -194,7 +194,7 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed || c.owner is null) return;
         EndComponent(c);
-        c.owner.components.Remove(c);
+        c.owner.Detach(c);
     }
 
     static void EndComponent(Component c)
