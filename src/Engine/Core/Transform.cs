@@ -16,12 +16,13 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
-    // world placement as of the last read; stale implies every child is stale too, so marking
-    // stops at a transform that already is
+    // world placement as of the last read. A stale transform has only stale ones below it, so
+    // marking stops at one that already is; childrenStale says the same of every child while this
+    // one is fresh (a moving creature need not visit its body, which is only read to draw it)
     Matrix4x4 localToWorld, worldToLocal;
     Quaternion rotation;
     Vector3 lossyScale;
-    bool worldStale = true, inverseStale = true, inverseSingular;
+    bool worldStale = true, childrenStale = true, inverseStale = true, inverseSingular;
 
     // the colliders on this object that are in the physics world (linked through the colliders)
     internal Physics.Collider? firstCollider;
@@ -256,7 +257,9 @@ public class Transform : Component
         if (worldStale) return;
         worldStale = inverseStale = true;
         for (var c = firstCollider; c is not null; c = c.nextOnTransform) Physics.PhysicsWorld.Moved(c);
+        if (childrenStale) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+        childrenStale = true;
     }
 
     /// <summary>Brings the cached world placement up to date; physics does so whenever it reads a collider's, so its next change is heard.</summary>
@@ -284,6 +287,7 @@ public class Transform : Component
             localToWorld = m * parent.LocalToWorld;
             rotation = Quaternion.Normalize(parent.Rotation * localRotation);
             lossyScale = parent.LossyScale * localScale;
+            parent.childrenStale = false;
         }
 
         worldStale = false;

@@ -87,8 +87,7 @@ public sealed class CharacterController : Collider
 
         nearby.Clear();
         var moved = new Vector3(position.X - start.X, motion.Y, position.Y - start.Y);
-        Transform.Position += moved;
-        PhysicsWorld.Refresh(this);
+        PhysicsWorld.Place(this, Transform.Position + moved);
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? moved / dt : Vector3.Zero;
     }

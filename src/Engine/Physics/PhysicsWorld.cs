@@ -108,6 +108,16 @@ public static class PhysicsWorld
         collider.nextOnTransform = null;
     }
 
+    /// <summary>Moves the collider's transform and computes its shape at once, so the collider itself is not queued as moved.</summary>
+    internal static void Place(Collider collider, Vector3 position)
+    {
+        bool listed = collider.inMovedList;
+        collider.inMovedList = true;
+        collider.Transform.Position = position;
+        collider.inMovedList = listed;
+        Refresh(collider);
+    }
+
     /// <summary>Its transform or a parent changed: the shape is computed again at the next step, move or sync.</summary>
     internal static void Moved(Collider collider)
     {
