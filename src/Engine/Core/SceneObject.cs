@@ -112,6 +112,7 @@ public sealed class SceneObject : EngineObject
             triggerHandlersVersion++;
         }
 
+        Lifecycle.Reserve(component);
         Lifecycle.Refresh(component);
     }
 

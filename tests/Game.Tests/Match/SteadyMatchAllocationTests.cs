@@ -9,10 +9,9 @@ public sealed class SteadyMatchAllocationTests : MatchTest
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 200;
 
-    // Still allocates about 3 KB here: 100 to 250 bytes now and then inside the physics step
-    // (trigger callbacks), 80 bytes once a second from a component's Update, and a component
-    // starting mid-match (2 KB, the death and respawn path). Unskip once those are gone.
-    [Fact(Skip = "a match frame still allocates a little; see the note above")]
+    // What used to slip through: a callback list growing as the crowd reached a new peak, number
+    // and clock texts met for the first time, and a flock's first shot and first hit.
+    [Fact]
     public void A_running_match_with_bots_allocates_nothing_per_frame_once_warmed_up()
     {
         StartMatch(playField: true);
