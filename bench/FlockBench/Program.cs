@@ -39,6 +39,9 @@ public static class Program
     static Vector3 centre;
     static int creatureCount, disbands, captures, lastCaptured, topUps;
 
+    // bytes the game thread allocated inside frames (the bench's own letting go and making up is not the game's)
+    static long frameAllocated;
+
     // as the spawners do: a creature killed in the arena goes back to the pool, so the pool
     // stops growing once the match has settled
     static readonly Action<Entity> returnToPool = entity =>
@@ -70,9 +73,9 @@ public static class Program
         int problemsBefore = log.Problems;
 
         var times = new double[MeasuredFrames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        frameAllocated = 0;
         for (int i = 0; i < MeasuredFrames; i++) times[i] = Frame(wander, stick);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = frameAllocated;
 
         if (!ArenaController.current!.IsPlaying)
         {
@@ -181,10 +184,12 @@ public static class Program
     static double Frame(WanderMovement wander, StickControl stick)
     {
         stick.WriteValue(wander.GetMoveDirection());
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         FrameLoop.Step(FrameSeconds);
         FrameLoop.EndFrame();
         long ticks = Stopwatch.GetTimestamp() - start;
+        frameAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         int now = CapturedNow();
         captures += Math.Max(0, now - lastCaptured);

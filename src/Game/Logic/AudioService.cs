@@ -40,6 +40,9 @@ public sealed class AudioService : Component
         Instance = this;
         // a set-up that names no effects source uses the one beside the service
         if (!source.IsAlive()) source = GetComponent<AudioSource>();
+        // each track's header is read now, so the first play of one mid-match opens no file
+        if (gameMusics is null) return;
+        foreach (var clip in gameMusics) _ = clip?.IsReadable;
     }
 
     public void PlayNameSaved() => PlayOneShot(nameSavedSound);
