@@ -3,7 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data.Items;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace FlockBench;
 

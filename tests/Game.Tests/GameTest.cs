@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Scenes;
 
 namespace Game.Tests;
 
@@ -61,7 +62,7 @@ public abstract class GameTest : IDisposable
     {
         FrameLoop.Reset();
         Services.Clear();
-        FlockArena.Game.Forget();
+        FlockArena.Architecture.Game.Forget();
     }
 
     public virtual void Dispose()

@@ -51,15 +51,14 @@ public sealed class InputField : Selectable, ICancelHandler
         set => SetText(value, notify: true);
     }
 
-    /// <summary>The most characters (UTF-16 units) the field takes; 0 for no limit.</summary>
+    /// <summary>
+    /// The most characters (UTF-16 units) typing can bring the text to; 0 for no limit. A longer
+    /// text set from code (a name saved earlier) is kept whole.
+    /// </summary>
     public int CharacterLimit
     {
         get => characterLimit;
-        set
-        {
-            characterLimit = Math.Max(0, value);
-            SetText(text, notify: true);
-        }
+        set => characterLimit = Math.Max(0, value);
     }
 
     public Text? TextComponent
@@ -116,7 +115,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         if (!focused) return;
         Release();
-        OnEndEdit?.Invoke(text);
+        UiEvents.Raise(OnEndEdit, text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -239,7 +238,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         text = value;
         RestartBlink();
-        OnValueChanged?.Invoke(text);
+        UiEvents.Raise(OnValueChanged, text);
     }
 
     void CancelEdit()
@@ -260,17 +259,10 @@ public sealed class InputField : Selectable, ICancelHandler
     void SetText(string value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit)
-        {
-            int cut = characterLimit;
-            if (char.IsHighSurrogate(value[cut - 1])) cut--;
-            value = value[..cut];
-        }
-
         caret = value.Length;
         if (value == text) return;
         text = value;
-        if (notify) OnValueChanged?.Invoke(text);
+        if (notify) UiEvents.Raise(OnValueChanged, text);
     }
 
     // caret steps go by whole letters: a surrogate pair or a letter with its accents is one step

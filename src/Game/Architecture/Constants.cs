@@ -1,4 +1,7 @@
-namespace FlockArena;
+using FlockArena.Data.Items;
+using FlockArena.Tools;
+
+namespace FlockArena.Architecture;
 
 /// <summary>Values the whole game shares: physics layers, default items, scene names, bot names.</summary>
 public static class Constants

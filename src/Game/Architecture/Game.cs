@@ -1,7 +1,8 @@
 using Engine;
+using FlockArena.Architecture.GameStates;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.Architecture;
 
 /// <summary>The application object: builds the scene loader and the state machine, once per run.</summary>
 public sealed class Game

@@ -1,8 +1,9 @@
 using System.Collections;
 using Engine;
+using FlockArena.Architecture.GameStates;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.Architecture;
 
 /// <summary>The first scene's object: builds the one <see cref="Game"/> and runs routines that outlive scenes.</summary>
 public sealed class GameBootstrapper : Component, ICoroutineRunner

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Architecture;
 
 /// <summary>Starts a routine on an object that outlives scene loads (the bootstrapper).</summary>
 public interface ICoroutineRunner

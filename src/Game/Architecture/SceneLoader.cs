@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Architecture;
 
 /// <summary>Loads a scene in single mode on the runner and calls back once it is loaded.</summary>
 public sealed class SceneLoader

@@ -1,4 +1,4 @@
-namespace FlockArena;
+namespace FlockArena.Data;
 
 /// <summary>A record kept in a save file.</summary>
 public interface IData

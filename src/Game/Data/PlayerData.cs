@@ -2,7 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Localization;
 
-namespace FlockArena;
+namespace FlockArena.Data;
 
 /// <summary>The player's settings; the field order is the key order of the save file.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// Puts the match scene over the menu scene and takes it off again. Besides asking the engine,

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Rendering;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>A flock's capture-area pattern: the sprite on the renderer, and its place in the texture for the shader.</summary>
 public sealed class AreaRenderer : Component

@@ -1,8 +1,15 @@
 using System.Collections;
 using Engine;
 using Engine.Audio;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data.Items;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Tools;
+using FlockArena.UI;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// Runs one match in the arena scene, which lies over the menu scene: it starts the player's
@@ -171,6 +178,7 @@ public sealed class ArenaController : Component
         if (zone is null) return false;
         var bot = ArenaPoolingHelper.current!.GetInstance(botFlockPrefab)!;
         bot.Transform.Position = zone.Transform.Position;
+        zone.MarkOccupied();
         bot.InitFlock(Constants.BotNames.GetRandom(), botKilled ??= OnBotKilled);
         // bots wear anything in the catalogue, unlocked or not
         bot.SetSkin(Database.GetRandomCustom(CustomType.Skin)?.Sprite);

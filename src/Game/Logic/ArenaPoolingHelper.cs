@@ -1,6 +1,7 @@
 using Engine;
+using FlockArena.Architecture.GameServices;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// The arena's pools: made when the arena scene loads (copies live under this object), cleared

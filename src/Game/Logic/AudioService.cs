@@ -1,8 +1,9 @@
 using System.Collections;
 using Engine;
 using Engine.Audio;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// The game's one place for sound: callers ask by intent and this picks the clip. Effects are

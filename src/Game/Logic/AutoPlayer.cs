@@ -2,8 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using FlockArena.Architecture;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.UI;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// The automatic player for demos and the smoke run: it presses Play a moment after the hub

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// Keeps the camera looking at the player's flock from its authored direction, backing off

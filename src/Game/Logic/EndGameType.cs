@@ -1,4 +1,4 @@
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>How a match ended for the player.</summary>
 public enum EndGameType

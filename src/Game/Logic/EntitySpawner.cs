@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using FlockArena.Data.Items;
+using FlockArena.Entities;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// A spawn point that keeps one free creature standing on it; once a flock takes the creature,

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>One floating text: what it says and the game time after which it goes.</summary>
 public sealed class InfoCloud : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Logic;
 
 /// <summary>
 /// The floating "+n" and "-n" texts over flocks: taken from the arena pool, lifted steadily on

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Scenery;
 
 /// <summary>
 /// Scatters decorations over a grid of cells in its own horizontal plane, at most one per cell,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Scenery;
 
 /// <summary>
 /// Spins its object by a fixed step every frame, drawn once per object. The step is per frame,

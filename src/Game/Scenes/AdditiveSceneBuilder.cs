@@ -1,6 +1,7 @@
 using Engine;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>The menu scene's additive scene controller, with the objects it switches.</summary>
 internal static class AdditiveSceneBuilder

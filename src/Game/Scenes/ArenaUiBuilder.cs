@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The arena's HUD: the match clock at the top, the pause button at the top right, the folding
@@ -212,6 +213,7 @@ internal static class ArenaUiBuilder
         popup.easeType = PopEase;
         popup.animationTime = PopSeconds;
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
         return (popup, card);
     }
 

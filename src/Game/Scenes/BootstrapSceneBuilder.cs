@@ -1,10 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The first scene: the bootstrapper and, under it, the loading curtain and the item catalogue. The curtain starts

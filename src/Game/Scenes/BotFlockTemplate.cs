@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using FlockArena.Flocks;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// A rival flock: the player's flock's parts and rings, walked by the bot logic, a touch slower

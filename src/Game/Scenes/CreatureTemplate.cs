@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlockArena.Architecture;
+using FlockArena.Entities;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The creature: a character controller on the creature layer, the skin standing on its feet

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>The floating "+1" over a flock: a bold label facing the camera, drawn over the world.</summary>
 internal static class FloatingTextTemplate

@@ -1,6 +1,7 @@
 using Engine;
+using FlockArena.Architecture;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>The scene list: every scene the game can load, by name.</summary>
 public static class GameScenes

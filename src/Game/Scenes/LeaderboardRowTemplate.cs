@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.UI;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// One leaderboard row: a rounded card tinted with its place's colour, the place on the left

@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Logic;
+using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The hub's screens: the main menu (logo, name field, Play, customise and settings buttons), the
@@ -107,8 +109,6 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
         };
 
-        // Enter or the pad's A plays straight away
-        EventSystem.SetSelected(play.SceneObject);
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 
@@ -150,6 +150,7 @@ internal static class MenuUiBuilder
         popup.animationTime = PopupSeconds;
         // the hub never pauses, but the window should open the same way whatever the clock does
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;

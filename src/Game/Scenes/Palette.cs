@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>The game's colours, so every screen speaks the same look.</summary>
 public static class Palette

@@ -4,8 +4,12 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Architecture;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The player's flock. Its root is the leader creature, carrying the flock and its movement;

@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlockArena.Architecture;
+using FlockArena.Flocks;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The thrown projectile: a trigger that only meets capture zones, the projectile sprite

@@ -2,8 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlockArena.Entities;
+using FlockArena.Logic;
+using FlockArena.Showcase;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Scenes;
 
 /// <summary>
 /// The showcase creature of the hub's carousel: a creature as in the arena (its controller stays

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Tools;
 
 /// <summary>Random picks and searches over arrays and lists, drawing from the engine's random source.</summary>
 public static class ArrayExtensions

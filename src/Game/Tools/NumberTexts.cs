@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FlockArena;
+namespace FlockArena.Tools;
 
 /// <summary>
 /// The number texts labels show every capture ("12", "+1", "-1"), made once per number so a busy

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Tools;
 
 /// <summary>A deadline on the game clock: it does not run out while the game is paused.</summary>
 [Serializable]

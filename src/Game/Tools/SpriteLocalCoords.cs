@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace FlockArena;
+namespace FlockArena.Tools;
 
 /// <summary>
 /// Tells a renderer's shader where its sprite sits in the texture: "_UVRemap" = (x, y, width,

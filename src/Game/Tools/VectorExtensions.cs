@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Tools;
 
 /// <summary>Directions between points, and random draws from ranges held as (minimum, maximum).</summary>
 public static class VectorExtensions

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// The touch stick that appears where the finger goes down. It feeds one control of a virtual

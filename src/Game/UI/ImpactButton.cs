@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Audio;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Logic;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// Feedback the moment a control is pressed, before any click it fires on release: a click sound

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// One row of the leaderboard: place, flock name and creature count. Rows are positional, so the

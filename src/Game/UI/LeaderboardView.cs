@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Flocks;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// The live ranking of the flocks in the arena, largest first, as a column of rows that folds

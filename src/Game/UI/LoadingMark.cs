@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>Spins and bobs the curtain's loading mark on real time, so it moves while a scene loads.</summary>
 public sealed class LoadingMark : Component

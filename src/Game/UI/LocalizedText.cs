@@ -2,7 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>Keeps a label in the selected language: written when it wakes and again on every language switch.</summary>
 public sealed class LocalizedText : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Logic;
+using FlockArena.UI.Customisation;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// The main menu screen: the name field kept in step with the saved name, the Play button (which

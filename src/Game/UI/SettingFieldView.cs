@@ -2,7 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>One settings row: its widget and the caption written round the value, "prefix value postfix".</summary>
 [Serializable]

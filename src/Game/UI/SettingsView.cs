@@ -3,9 +3,11 @@ using Engine;
 using Engine.Audio;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data;
 using UIPopups;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// The settings popup: volume, vibration and language. Changes take effect at once and reach the

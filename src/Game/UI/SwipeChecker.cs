@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.UI;
 
 /// <summary>
 /// Turns a flick on its area into a direction, judged at the moment of release from the pointer's

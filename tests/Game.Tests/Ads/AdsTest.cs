@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Ads;
-using FlockArena;
+using FlockArena.Architecture.GameServices.AdsService;
 
 namespace Game.Tests.Ads;
 

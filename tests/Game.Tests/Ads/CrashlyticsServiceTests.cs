@@ -1,6 +1,6 @@
 using Engine;
 using Engine.CrashReports;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
 
 namespace Game.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Ads;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
 
 namespace Game.Tests.Ads;
 
@@ -195,8 +196,8 @@ public sealed class GoogleAdsServiceTests : AdsTest
     {
         BootGame();
 
-        Assert.IsType<GoogleAdsService>(FlockArena.Services.Get<IAdsService>());
-        Assert.Null(FlockArena.Services.Get<GoogleAdsService>());
-        Assert.NotNull(FlockArena.Services.Get<CrashlyticsService>());
+        Assert.IsType<GoogleAdsService>(Services.Get<IAdsService>());
+        Assert.Null(Services.Get<GoogleAdsService>());
+        Assert.NotNull(Services.Get<CrashlyticsService>());
     }
 }

@@ -1,4 +1,5 @@
-using FlockArena;
+using FlockArena.Architecture;
+using Game.Tests.Content;
 
 namespace Game.Tests.Architecture;
 

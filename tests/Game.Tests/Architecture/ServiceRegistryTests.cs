@@ -1,4 +1,5 @@
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
 
 namespace Game.Tests.Architecture;
 
@@ -9,14 +10,14 @@ public sealed class ServiceRegistryTests : GameTest
     {
         BootGame();
 
-        Assert.NotNull(FlockArena.Services.Get<InputService>());
-        Assert.NotNull(FlockArena.Services.Get<GameFactory>());
-        Assert.NotNull(FlockArena.Services.Get<PoolingService>());
-        Assert.IsType<JsonDataSaver>(FlockArena.Services.Get<IDataSaver>());
-        Assert.Null(FlockArena.Services.Get<JsonDataSaver>());
-        var provider = FlockArena.Services.Get<DataProvider>()!;
-        Assert.NotNull(FlockArena.Services.Get<WalletService>());
-        Assert.Same(provider.PlayerData, FlockArena.Services.Get<VibrationService>()!.playerData);
+        Assert.NotNull(Services.Get<InputService>());
+        Assert.NotNull(Services.Get<GameFactory>());
+        Assert.NotNull(Services.Get<PoolingService>());
+        Assert.IsType<JsonDataSaver>(Services.Get<IDataSaver>());
+        Assert.Null(Services.Get<JsonDataSaver>());
+        var provider = Services.Get<DataProvider>()!;
+        Assert.NotNull(Services.Get<WalletService>());
+        Assert.Same(provider.PlayerData, Services.Get<VibrationService>()!.playerData);
     }
 
     [Fact]
@@ -24,8 +25,8 @@ public sealed class ServiceRegistryTests : GameTest
     {
         var first = new GameFactory();
         var second = new GameFactory();
-        FlockArena.Services.Register(first);
-        FlockArena.Services.Register(second);
-        Assert.Same(second, FlockArena.Services.Get<GameFactory>());
+        Services.Register(first);
+        Services.Register(second);
+        Assert.Same(second, Services.Get<GameFactory>());
     }
 }

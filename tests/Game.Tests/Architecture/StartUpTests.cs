@@ -1,5 +1,8 @@
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameStates;
+using FlockArena.Data.Items;
 using UIPopups;
 
 namespace Game.Tests.Architecture;
@@ -12,13 +15,13 @@ public sealed class StartUpTests : GameTest
     public void Boot_shows_the_curtain_at_once_loads_the_menu_and_then_hides_the_curtain()
     {
         BootGame();
-        var game = FlockArena.Game.Instance!;
+        var game = FlockArena.Architecture.Game.Instance!;
         Assert.NotNull(game);
-        Assert.Equal(FlockArena.Game.TargetFrameRate, Application.TargetFrameRate);
+        Assert.Equal(FlockArena.Architecture.Game.TargetFrameRate, Application.TargetFrameRate);
         Assert.IsType<LoadSceneState>(game.GameStateMachine.ActiveState);
         Assert.True(Curtain().IsShowing);
-        Assert.NotNull(FlockArena.Services.Get<DataProvider>());
-        Assert.NotNull(FlockArena.Services.Get<InputService>());
+        Assert.NotNull(Services.Get<DataProvider>());
+        Assert.NotNull(Services.Get<InputService>());
         Assert.Equal(CustomType.Skin, Database.GetCustom(Constants.DefaultSkin).Type);
 
         Frame();
@@ -36,15 +39,15 @@ public sealed class StartUpTests : GameTest
     {
         BootGame();
         Frames(3);
-        var game = FlockArena.Game.Instance;
+        var game = FlockArena.Architecture.Game.Instance;
         var machine = game!.GameStateMachine;
 
         SceneManager.Register("Second", _ => new SceneObject("Another Bootstrapper").AddComponent<GameBootstrapper>());
         SceneManager.LoadSceneAsync("Second", LoadSceneMode.Additive);
         Frames(2);
 
-        Assert.Same(game, FlockArena.Game.Instance);
-        Assert.Same(machine, FlockArena.Game.Instance!.GameStateMachine);
+        Assert.Same(game, FlockArena.Architecture.Game.Instance);
+        Assert.Same(machine, FlockArena.Architecture.Game.Instance!.GameStateMachine);
         var second = SceneManager.GetSceneByName("Second")!;
         Assert.Empty(second.RootObjects);
     }
@@ -53,9 +56,9 @@ public sealed class StartUpTests : GameTest
     public void The_loaded_state_is_entered_and_the_curtain_hides_before_the_caller_callback()
     {
         BootGame();
-        RunUntil(() => FlockArena.Game.Instance!.GameStateMachine.ActiveState is GameLoopState);
+        RunUntil(() => FlockArena.Architecture.Game.Instance!.GameStateMachine.ActiveState is GameLoopState);
         RunUntil(() => !Curtain().IsShowing);
-        var game = FlockArena.Game.Instance!;
+        var game = FlockArena.Architecture.Game.Instance!;
         var order = new List<string>();
         game.GameStateMachine.GetState<GameLoopState>().OnEntered += () => order.Add("entered");
 
@@ -77,7 +80,7 @@ public sealed class StartUpTests : GameTest
         BootGame();
         FrameLoop.NotifyQuit();
 
-        Assert.IsType<QuitGameState>(FlockArena.Game.Instance!.GameStateMachine.ActiveState);
+        Assert.IsType<QuitGameState>(FlockArena.Architecture.Game.Instance!.GameStateMachine.ActiveState);
         RunUntil(() => !Curtain().IsShowing);
     }
 }

@@ -1,6 +1,10 @@
 using Engine;
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
+using FlockArena.UI;
 using Game.Tests.Flock;
 
 namespace Game.Tests.ArenaUi;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Flocks;
+using FlockArena.UI;
 using Game.Tests.Flock;
 
 namespace Game.Tests.ArenaUi;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
-using FlockArena;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 using static Engine.Audio.RecordingAudioDevice;
 
 namespace Game.Tests.Audio;

@@ -1,5 +1,6 @@
 using Engine.Haptics;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Game.Tests;
+namespace Game.Tests.Content;
 
 /// <summary>The letters the shipped font draws (its codepoint list), for content checks.</summary>
 public static class FontCoverage

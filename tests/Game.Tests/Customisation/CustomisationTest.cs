@@ -4,7 +4,12 @@ using Engine.Ads;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
 namespace Game.Tests.Customisation;
 

@@ -2,7 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Ads;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
+using FlockArena.Scenes;
+using FlockArena.Showcase;
+using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
 namespace Game.Tests.Customisation;
 

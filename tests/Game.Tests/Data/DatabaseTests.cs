@@ -1,5 +1,6 @@
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Data.Items;
 
 namespace Game.Tests.Data;
 

@@ -1,5 +1,5 @@
 using Engine.Serialization;
-using FlockArena;
+using FlockArena.Data.Items;
 
 namespace Game.Tests.Data;
 

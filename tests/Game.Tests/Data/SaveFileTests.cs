@@ -2,7 +2,10 @@ using System.Text;
 using Engine;
 using Engine.Audio;
 using Engine.Localization;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
 
 namespace Game.Tests.Data;
 

@@ -1,5 +1,6 @@
 using Engine;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
 
 namespace Game.Tests.Data;
 

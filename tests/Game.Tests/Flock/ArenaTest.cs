@@ -3,7 +3,12 @@ using Engine;
 using Engine.Audio;
 using Engine.Haptics;
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Flock;
 
@@ -64,6 +69,20 @@ public abstract class ArenaTest : GameTest
         var rival = EngineObject.Instantiate(template, position, Quaternion.Identity);
         rival.InitFlock("Rival", null);
         return rival;
+    }
+
+    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
+    protected static void Kill(EntityFlock flock, EntityFlock by)
+    {
+        var projectile = ArenaPoolingHelper.current!.GetInstance(flock.projectilePrefab)!;
+        while (flock.IsAlive)
+        {
+            projectile.Transform.Position = flock.Transform.Position;
+            projectile.Launch(by, flock.Transform.Position, 0f, null, null);
+            flock.TryHit(projectile);
+        }
+
+        ArenaPoolingHelper.current.ReturnInstance(flock.projectilePrefab, projectile);
     }
 
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Entities;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Flock;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FlockArena;
+using FlockArena.Flocks;
 
 namespace Game.Tests.Flock;
 

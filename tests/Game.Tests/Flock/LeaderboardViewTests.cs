@@ -1,5 +1,4 @@
 using System.Numerics;
-using FlockArena;
 
 namespace Game.Tests.Flock;
 

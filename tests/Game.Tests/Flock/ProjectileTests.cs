@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using FlockArena;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Flock;
 

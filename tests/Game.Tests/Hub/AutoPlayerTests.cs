@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Logic;
+using FlockArena.UI;
 using Game.Tests.Flock;
 
 namespace Game.Tests.Hub;

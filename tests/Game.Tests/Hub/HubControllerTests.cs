@@ -1,6 +1,12 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.Data.Items;
+using FlockArena.Logic;
 
 namespace Game.Tests.Hub;
 
@@ -49,6 +55,31 @@ public sealed class HubControllerTests : HubTest
         Assert.NotNull(SceneManager.GetSceneByName(Constants.Scenes.MenuScene));
         Assert.True(Player.IsAlive);
         Assert.Equal(InitDistance, SettledCameraDistance() - Player.FlockSize, 2);
+    }
+
+    [Fact]
+    public void The_hub_flock_wears_the_saved_cosmetics_from_the_start_and_each_change_of_them()
+    {
+        var saved = new CustomsData();
+        saved.Customs[CustomType.Skin] = 2;
+        saved.Customs[CustomType.Area] = 33;
+        saved.OpenCustom(2);
+        saved.OpenCustom(33);
+        saved.OpenCustom(3);
+        new JsonDataSaver().Save(saved, DataProvider.SaveCustomsFileName);
+
+        BootToHub();
+        Assert.Same(Database.GetCustom(2).Sprite, Player.flockLider.entityRenderer.Sprite);
+        Assert.Same(Database.GetCustom(33).Sprite, Player.flockAreaRender.areaSprite!.Sprite);
+
+        // stepping the carousel onto an unlocked skin equips it, and the flock follows
+        Menu.skinsPopup!.skinChooser.ChooseNext();
+        Frame();
+        Assert.Equal<short>(3, Data.CustomsData.Customs[CustomType.Skin]);
+        Assert.Same(Database.GetCustom(3).Sprite, Player.flockLider.entityRenderer.Sprite);
+        Data.CustomsData.Customs[CustomType.Projectile] = 20;
+        Frame();
+        Assert.Same(Database.GetCustom(20).Sprite, Player.projectileSprite);
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 using Engine;
 using Engine.Audio;
 using Engine.Localization;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Architecture.GameServices.DataSaver;
+using FlockArena.Data;
+using FlockArena.UI;
 
 namespace Game.Tests.Hub;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
 
 namespace Game.Tests.Input;
 

@@ -1,5 +1,5 @@
 using Engine.Input;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
 
 namespace Game.Tests.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Logic;
 
 namespace Game.Tests.Logic;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Logic;
 using Game.Tests.Flock;
 
 namespace Game.Tests.Logic;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.Flocks;
 
 namespace Game.Tests.Match;
 

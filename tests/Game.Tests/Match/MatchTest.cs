@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using FlockArena;
+using FlockArena.Flocks;
+using FlockArena.Logic;
 using Game.Tests.Flock;
 
 namespace Game.Tests.Match;
@@ -15,20 +16,6 @@ public abstract class MatchTest : ArenaTest
         var rival = RivalFlock(position);
         rival.GiveEntitiesToFlock(rival, size);
         return rival;
-    }
-
-    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
-    protected static void Kill(EntityFlock flock, EntityFlock by)
-    {
-        var projectile = ArenaPoolingHelper.current!.GetInstance(flock.projectilePrefab)!;
-        while (flock.IsAlive)
-        {
-            projectile.Transform.Position = flock.Transform.Position;
-            projectile.Launch(by, flock.Transform.Position, 0f, null, null);
-            flock.TryHit(projectile);
-        }
-
-        ArenaPoolingHelper.current.ReturnInstance(flock.projectilePrefab, projectile);
     }
 
     /// <summary>A bot spawn zone of the given size, added to the arena's list.</summary>

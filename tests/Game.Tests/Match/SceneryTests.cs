@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using FlockArena;
+using FlockArena.Scenery;
 
 namespace Game.Tests.Match;
 

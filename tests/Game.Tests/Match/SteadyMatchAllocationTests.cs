@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using FlockArena.Architecture;
 
 namespace Game.Tests.Match;
 

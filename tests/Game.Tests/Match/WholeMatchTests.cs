@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tests;
-using FlockArena;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Match;
 

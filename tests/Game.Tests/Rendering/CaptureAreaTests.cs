@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Logic;
+using FlockArena.Scenes;
+using FlockArena.Tools;
 
 namespace Game.Tests.Rendering;
 

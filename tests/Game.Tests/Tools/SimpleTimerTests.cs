@@ -1,5 +1,5 @@
 using Engine;
-using FlockArena;
+using FlockArena.Tools;
 
 namespace Game.Tests.Tools;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using FlockArena;
+using FlockArena.Tools;
 
 namespace Game.Tests.Tools;
 

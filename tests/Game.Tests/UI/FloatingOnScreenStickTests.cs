@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture;
+using FlockArena.UI;
 
 namespace Game.Tests.UI;
 

@@ -3,7 +3,10 @@ using Engine;
 using Engine.Audio;
 using Engine.Haptics;
 using Engine.UI;
-using FlockArena;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data;
+using FlockArena.Scenes;
+using FlockArena.UI;
 
 namespace Game.Tests.UI;
 

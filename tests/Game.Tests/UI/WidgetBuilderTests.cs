@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;
-using FlockArena;
+using FlockArena.UI;
 
 namespace Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>A cosmetic: a creature skin, a projectile image or a capture-area pattern.</summary>
 public sealed class CustomItem : Item

@@ -1,4 +1,4 @@
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>The kinds of cosmetic item; also the indices of an equipped set.</summary>
 public enum CustomType : sbyte

@@ -1,7 +1,8 @@
 using System.Text;
 using Engine;
+using FlockArena.Tools;
 
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>The item a player has equipped of each kind, indexed by <see cref="CustomType"/>.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>An item asset with its identifier.</summary>
 public abstract class Item : DataAsset

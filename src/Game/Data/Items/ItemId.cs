@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>The identifier of a cosmetic item; saved as { "_value": N }.</summary>
 [Serializable]

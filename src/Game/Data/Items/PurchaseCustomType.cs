@@ -1,4 +1,4 @@
-namespace FlockArena;
+namespace FlockArena.Data.Items;
 
 /// <summary>How a locked item is meant to be unlocked.</summary>
 public enum PurchaseCustomType : sbyte

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace FlockArena;
+namespace FlockArena.UI.Customisation;
 
 /// <summary>
 /// The carousel as a stop on keyboard and gamepad navigation: once selected, left and right step

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlockArena;
+namespace FlockArena.UI.Customisation;
 
 /// <summary>The two looks of one tab button, raised while its tab is open and flat otherwise.</summary>
 [Serializable]

@@ -1,6 +1,0 @@
-namespace FlockArena;
-
-public interface IGameState : IExitableGameState
-{
-    void Enter();
-}

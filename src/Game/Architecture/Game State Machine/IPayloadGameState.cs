@@ -1,6 +1,0 @@
-namespace FlockArena;
-
-public interface IPayloadGameState<in TPayload> : IExitableGameState
-{
-    void Enter(TPayload payload);
-}

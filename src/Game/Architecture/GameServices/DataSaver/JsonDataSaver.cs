@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Engine;
+using Engine.Serialization;
+using FlockArena.Data;
+
+namespace FlockArena.Architecture.GameServices.DataSaver;
+
+/// <summary>
+/// Save files: the record's compact JSON, scrambled with <see cref="EncriptionKey"/>, as UTF-8
+/// in the persistent-data folder. A save goes to a temporary file that then replaces the old
+/// one, so an interrupted save leaves the previous file whole. A file that cannot be read is
+/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults.
+/// </summary>
+public sealed class JsonDataSaver : IDataSaver
+{
+    public const string FileExtension = "dat";
+    public const string KeySettingName = "SaveFileKey";
+
+    const string LogPrefix = "[SaverService] >>>  ";
+    const string TempSuffix = ".tmp";
+
+    /// <summary>The scrambling key, set at build time (<c>-p:SaveFileKey=N</c>; 181 unless told).</summary>
+    public static readonly byte EncriptionKey = ReadKeySetting();
+
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // files that could be neither read nor moved aside: saving over them would lose the player's data
+    readonly HashSet<string> untouchable = new(StringComparer.Ordinal);
+
+    /// <summary>Test seam: runs between writing the temporary file and moving it over the target.</summary>
+    internal Action<string>? AfterTemporaryWrite { get; set; }
+
+    public static string PathOf(string fileName) => $"{Application.PersistentDataPath}/{fileName}.{FileExtension}";
+
+    /// <summary>XOR of every UTF-16 code unit with the key: the same call scrambles and unscrambles.</summary>
+    public static string Scramble(string text) => Scramble(text, EncriptionKey);
+
+    internal static string Scramble(string text, byte key) =>
+        string.Create(text.Length, (text, key), static (span, state) =>
+        {
+            for (int i = 0; i < span.Length; i++) span[i] = (char)(state.text[i] ^ state.key);
+        });
+
+    public void Save<T>(T data, string fileName) where T : class, IData
+    {
+        var path = PathOf(fileName);
+        var typeName = data.GetType().Name;
+        if (untouchable.Contains(path))
+        {
+            Log.Error($"{LogPrefix}'{typeName}' was NOT saved: '{path}' could not be read or moved aside, and overwriting it would lose it.");
+            return;
+        }
+
+        var bytes = utf8.GetBytes(Scramble(JsonObjectSerializer.ToJson(data)));
+        var temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            AfterTemporaryWrite?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {e.Message}");
+            TryDelete(temp);
+            return;
+        }
+
+        Log.Info($"{LogPrefix}Saved '{typeName}' with SUCCES!");
+    }
+
+    public T? Load<T>(string fileName) where T : class, IData
+    {
+        var path = PathOf(fileName);
+        if (!File.Exists(path)) return null;
+        T record;
+        try
+        {
+            record = JsonObjectSerializer.FromJson<T>(Scramble(File.ReadAllText(path, utf8)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
+        {
+            SetAside(path, e);
+            return null;
+        }
+
+        record.OnLoaded();
+        Log.Info($"{LogPrefix}Loaded '{typeof(T).Name}' with SUCCES!");
+        return record;
+    }
+
+    void SetAside(string path, Exception reason)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stem = path[..^(FileExtension.Length + 1)];
+        var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            untouchable.Add(path);
+            Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); defaults are used and the file is left alone.");
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a stray temporary file is harmless: the next save replaces it
+        }
+    }
+
+    static byte ReadKeySetting()
+    {
+        foreach (var meta in typeof(JsonDataSaver).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (meta.Key == KeySettingName) return byte.Parse(meta.Value!, NumberStyles.None, CultureInfo.InvariantCulture);
+        }
+
+        throw new InvalidOperationException($"The build setting '{KeySettingName}' is missing from the game assembly.");
+    }
+}

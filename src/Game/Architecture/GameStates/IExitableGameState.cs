@@ -1,0 +1,6 @@
+namespace FlockArena.Architecture.GameStates;
+
+public interface IExitableGameState
+{
+    void Exit();
+}

@@ -1,0 +1,6 @@
+namespace FlockArena.Architecture.GameStates;
+
+public interface IPayloadGameState<in TPayload> : IExitableGameState
+{
+    void Enter(TPayload payload);
+}

@@ -1,6 +1,0 @@
-namespace FlockArena;
-
-/// <summary>Marks a long-lived service that can be registered in <see cref="Services"/>.</summary>
-public interface IService
-{
-}
