@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
+using Engine.Haptics;
 using FlockArena.Architecture;
+using FlockArena.Flocks;
 
 namespace Game.Tests.Match;
 
@@ -17,6 +20,12 @@ public sealed class SteadyMatchAllocationTests : MatchTest
     {
         StartMatch(playField: true);
         Arena.currentTime = 1000f;
+        // enough members that the bots' hits do not end the match before it is measured
+        var player = EntityFlock.Local!;
+        player.GiveEntitiesToFlock(player, 60);
+        // the silent devices of a run without sound or motor: the recording ones keep what they hear
+        AudioSystem.Device = NullAudioDevice.Instance;
+        HapticFeedback.Device = NullHapticsDevice.Instance;
         Steer(new Vector2(0.6f, 0.8f));
         Frames(WarmUpFrames);
         Assert.True(Arena.IsPlaying);
