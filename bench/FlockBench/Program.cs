@@ -94,8 +94,8 @@ public static class Program
         double p99 = times[(int)Math.Ceiling(0.99 * MeasuredFrames) - 1];
         var inv = CultureInfo.InvariantCulture;
         Console.Error.WriteLine(string.Format(inv,
-            "{0} flocks, arena radius {1:F0}; measured {2} frames: {3} captures, {4} flocks let go, {5} killed creatures made up, {6} warnings or errors",
-            ArenaController.current.Flocks.Count, arenaRadius, MeasuredFrames, captures, disbands, topUps, log.Problems - problemsBefore));
+            "{0} flocks, arena radius {1:F0}, broadphase cell {2:F2}; measured {3} frames: {4} captures, {5} flocks let go, {6} killed creatures made up, {7} warnings or errors",
+            ArenaController.current.Flocks.Count, arenaRadius, Engine.Physics.PhysicsWorld.CellSize, MeasuredFrames, captures, disbands, topUps, log.Problems - problemsBefore));
         Console.WriteLine(string.Format(inv, "creatures={0} frame_ms_mean={1:F3} frame_ms_p99={2:F3} alloc_bytes_per_frame={3:F0}",
             creatures, mean, p99, (double)allocated / MeasuredFrames));
         return 0;

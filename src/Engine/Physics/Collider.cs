@@ -20,6 +20,8 @@ public abstract class Collider : Component
     // the object's layer, kept here so the trigger pass reads it without visiting the object
     internal int layer;
     internal GridSpan span;
+    // the ground footprint the grid counted for it, so it can take it back out
+    internal float footprint;
     internal ColliderShape shape;
     // the next collider in the world on the same transform; whether the transform (or a parent)
     // changed since the shape was computed, and whether the world has it in its list of moved ones

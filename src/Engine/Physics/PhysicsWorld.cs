@@ -21,8 +21,9 @@ public static class PhysicsWorld
     static int lastContactId;
 
     /// <summary>
-    /// Edge of a broadphase cell in world units. Smaller cells pair fewer far-apart colliders; larger
-    /// ones are cheaper for big triggers (the physics benchmark takes a size to compare).
+    /// Edge of a broadphase cell in world units: by itself a few times the colliders' mean footprint,
+    /// so the world of the game's creatures gets cells of their size whatever they are. Setting it
+    /// fixes it (the physics benchmark takes a size to compare).
     /// </summary>
     public static float CellSize
     {
@@ -182,7 +183,7 @@ public static class PhysicsWorld
         }
 
         grid.Clear();
-        grid.CellSize = DefaultCellSize;
+        grid.FollowColliders(DefaultCellSize);
         contacts.Clear();
         candidates.Clear();
         for (int i = 0; i < moved.Count; i++) moved[i].inMovedList = false;

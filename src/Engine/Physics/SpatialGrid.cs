@@ -79,18 +79,66 @@ internal sealed class SpatialGrid
     float cellSize, inverseCellSize;
     int stamp;
 
+    // the cell follows the colliders held: a few times their mean footprint, re-filed only when
+    // that drifts past a factor, so play that keeps its mix never re-files; a size set by hand stays
+    const float CellsPerFootprint = 2f;
+    const float ResizeFactor = 2f;
+    const float MinAutoCellSize = 0.5f;
+    const float MaxAutoCellSize = 64f;
+    double footprintSum;
+    int footprintCount;
+    bool autoSize = true;
+
     public SpatialGrid(float cellSize) => SetCellSize(cellSize);
 
+    /// <summary>The edge of a cell. Setting it fixes it; until then it follows the colliders.</summary>
     public float CellSize
     {
         get => cellSize;
         set
         {
-            if (value == cellSize) return;
-            SetCellSize(value);
-            DropAllCells();
-            for (int i = 0; i < colliderCount; i++) File(colliders[i]);
+            autoSize = false;
+            Resize(value);
         }
+    }
+
+    /// <summary>Back to following the colliders, from the given size.</summary>
+    public void FollowColliders(float startSize)
+    {
+        autoSize = true;
+        Resize(startSize);
+    }
+
+    void Resize(float size)
+    {
+        if (size == cellSize) return;
+        SetCellSize(size);
+        DropAllCells();
+        for (int i = 0; i < colliderCount; i++) File(colliders[i]);
+    }
+
+    /// <summary>The widest side of the collider's ground footprint; the huge ones that sit outside the cells count as none.</summary>
+    static float Footprint(Collider collider)
+    {
+        var size = collider.shape.Max - collider.shape.Min;
+        float f = MathF.Max(size.X, size.Z);
+        return f < MaxAutoCellSize && float.IsFinite(f) ? f : 0f;
+    }
+
+    void CountFootprint(Collider collider, int sign)
+    {
+        float f = sign > 0 ? Footprint(collider) : collider.footprint;
+        if (sign > 0) collider.footprint = f;
+        if (f <= 0f) return;
+        footprintSum += sign * f;
+        footprintCount += sign;
+    }
+
+    void FollowFootprints()
+    {
+        if (!autoSize || footprintCount == 0) return;
+        float ideal = Math.Clamp((float)(CellsPerFootprint * footprintSum / footprintCount), MinAutoCellSize, MaxAutoCellSize);
+        if (ideal > cellSize * ResizeFactor || ideal * ResizeFactor < cellSize) Resize(ideal);
     }
 
     public int Count => colliderCount;
@@ -105,6 +153,8 @@ internal sealed class SpatialGrid
         colliders[colliderCount++] = collider;
         if (colliderCount * CellsPerCollider > reservedCells) ReserveCells(2 * colliderCount * CellsPerCollider);
         File(collider);
+        CountFootprint(collider, 1);
+        FollowFootprints();
     }
 
     /// <summary>Grows cells, the table and the spares of the smaller tiers to hold this many cells, so play does not have to.</summary>
@@ -129,6 +179,7 @@ internal sealed class SpatialGrid
 
     public void Remove(Collider collider)
     {
+        CountFootprint(collider, -1);
         var span = collider.span;
         if (span.Oversized) oversized.Remove(collider);
         else RemoveFromCells(collider, span, GridSpan.None);
@@ -143,11 +194,20 @@ internal sealed class SpatialGrid
 
         colliders[last] = null!;
         collider.worldSlot = -1;
+        FollowFootprints();
     }
 
     /// <summary>Re-files a collider after its shape changed: only the cells it left and entered are touched.</summary>
     public void Update(Collider collider)
     {
+        float footprint = Footprint(collider);
+        if (footprint != collider.footprint)
+        {
+            CountFootprint(collider, -1);
+            CountFootprint(collider, 1);
+            FollowFootprints();
+        }
+
         var old = collider.span;
         var now = SpanOf(collider.shape.Min, collider.shape.Max);
         if (now.Equals(old)) return;
@@ -229,6 +289,8 @@ internal sealed class SpatialGrid
         for (int i = 0; i < colliderCount; i++) colliders[i].worldSlot = -1;
         Array.Clear(colliders, 0, colliderCount);
         colliderCount = 0;
+        footprintSum = 0;
+        footprintCount = 0;
         DropAllCells();
     }
 
