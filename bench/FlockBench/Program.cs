@@ -17,7 +17,7 @@ namespace FlockBench;
 /// The flocks headless, as the game runs them: the real start-up, the menu and the arena scene,
 /// the player's flock steered through a gamepad stick and bot flocks wandering among free
 /// creatures, one flock per 100 creatures. A flock that reaches 80 lets all but 20 go at random
-/// places in the arena, a bot that dies comes back, and killed creatures are made up with free
+/// places in the field, a bot that dies comes back, and killed creatures are made up with free
 /// ones, so the count and the capturing hold at every size. Prints one line:
 /// creatures=N frame_ms_mean=… frame_ms_p99=… alloc_bytes_per_frame=…
 /// Run: dotnet run -c Release --project bench/FlockBench [-- --creatures 4000]
