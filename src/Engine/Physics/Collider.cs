@@ -50,7 +50,12 @@ public abstract class Collider : Component
     public LayerMask ExcludeLayers
     {
         get => excludeLayers;
-        set => excludeLayers = value;
+        set
+        {
+            if (excludeLayers.Value == value.Value) return;
+            excludeLayers = value;
+            if (IsInWorld) PhysicsWorld.ExcludesChanged(this);
+        }
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>

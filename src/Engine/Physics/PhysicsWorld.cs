@@ -134,6 +134,9 @@ public static class PhysicsWorld
         for (var c = transform.firstCollider; c is not null; c = c.nextOnTransform) grid.SetLayer(c, layer);
     }
 
+    /// <summary>The collider's excluded layers changed: the grid's entries for it follow.</summary>
+    internal static void ExcludesChanged(Collider collider) => grid.SetExcludes(collider);
+
     /// <summary>Computes the shape afresh: after a move, or when its size changed.</summary>
     internal static void Refresh(Collider collider)
     {
@@ -155,8 +158,9 @@ public static class PhysicsWorld
         collider.moved = false;
     }
 
-    /// <summary>The colliders in the box, less those on the excluded layers (see <see cref="SpatialGrid.Gather"/>).</summary>
-    internal static void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into) => grid.Gather(min, max, excluded, into);
+    /// <summary>The colliders in the box, less those on the excluded layers and those excluding the asking layer (see <see cref="SpatialGrid.Gather"/>).</summary>
+    internal static void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into, int askingLayer = -1) =>
+        grid.Gather(min, max, excluded, into, askingLayer);
 
     /// <summary>Frame step 4, after every FixedUpdate.</summary>
     internal static void Step()
@@ -195,7 +199,7 @@ public static class PhysicsWorld
     {
         candidates.Clear();
         // colliders on layers the trigger excludes would be dropped below anyway
-        grid.Gather(trigger.shape.Min, trigger.shape.Max, trigger.excludeLayers, candidates);
+        grid.Gather(trigger.shape.Min, trigger.shape.Max, trigger.excludeLayers, candidates, trigger.layer);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];

@@ -45,6 +45,8 @@ internal sealed class SpatialGrid
     {
         public Collider Collider;
         public long LayerBit;
+        // the collider's excluded layers: a query on their behalf passes it by without a visit
+        public int Excludes;
     }
 
     // a struct, so a cell's count sits in the cell array rather than one hop further away
@@ -220,12 +222,14 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Appends every collider whose cells meet the box to the list, each once, in the order an
-    /// unfiltered query would, leaving out those on the excluded layers (as of their last refresh).
+    /// unfiltered query would, leaving out those on the excluded layers and those that exclude the
+    /// asking collider's layer (pass -1 when no collider asks).
     /// </summary>
-    public void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into)
+    public void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into, int askingLayer = -1)
     {
         int mark = NextStamp();
         long skip = (uint)excluded.Value;
+        int asking = (uint)askingLayer < LayerMask.LayerCount ? 1 << askingLayer : 0;
 
         // room for every collider at once: a crowd denser than any before must not grow the list mid-play
         int room = into.Count + colliderCount;
@@ -233,7 +237,7 @@ internal sealed class SpatialGrid
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)
         {
-            for (int i = 0; i < colliderCount; i++) CollectUnlessSkipped(colliders[i], skip, mark, into);
+            for (int i = 0; i < colliderCount; i++) CollectUnlessSkipped(colliders[i], skip, asking, mark, into);
             return;
         }
 
@@ -251,7 +255,7 @@ internal sealed class SpatialGrid
                 {
                     long bit = items[i].LayerBit;
                     layers |= bit;
-                    if ((bit & skip) == 0) Collect(items[i].Collider, mark, into);
+                    if ((bit & skip) == 0 && (items[i].Excludes & asking) == 0) Collect(items[i].Collider, mark, into);
                 }
 
                 // removals leave their bits behind; a full read is the cheap moment to drop them
@@ -259,16 +263,25 @@ internal sealed class SpatialGrid
             }
         }
 
-        for (int i = 0; i < oversized.Count; i++) CollectUnlessSkipped(oversized[i], skip, mark, into);
+        for (int i = 0; i < oversized.Count; i++) CollectUnlessSkipped(oversized[i], skip, asking, mark, into);
     }
 
     /// <summary>Files the collider under a new layer, in every cell it is in; queries filter by it from now on.</summary>
     public void SetLayer(Collider collider, int layer)
     {
         collider.layer = layer;
+        RewriteEntries(collider);
+    }
+
+    /// <summary>The collider excludes other layers now; queries on behalf of those layers pass it by from now on.</summary>
+    public void SetExcludes(Collider collider) => RewriteEntries(collider);
+
+    void RewriteEntries(Collider collider)
+    {
         var span = collider.span;
         if (span.Oversized) return;
-        long bit = LayerBit(layer);
+        long bit = LayerBit(collider.layer);
+        int excludes = collider.excludeLayers.Value;
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
@@ -276,7 +289,9 @@ internal sealed class SpatialGrid
                 ref var cell = ref cells[entries[FindSlot(Key(x, z))] - 1];
                 for (int i = 0; i < cell.Count; i++)
                 {
-                    if (cell.Items[i].Collider == collider) cell.Items[i].LayerBit = bit;
+                    if (cell.Items[i].Collider != collider) continue;
+                    cell.Items[i].LayerBit = bit;
+                    cell.Items[i].Excludes = excludes;
                 }
 
                 cell.Layers |= bit;
@@ -294,9 +309,9 @@ internal sealed class SpatialGrid
         DropAllCells();
     }
 
-    static void CollectUnlessSkipped(Collider collider, long skip, int mark, List<Collider> into)
+    static void CollectUnlessSkipped(Collider collider, long skip, int asking, int mark, List<Collider> into)
     {
-        if ((LayerBit(collider.layer) & skip) == 0) Collect(collider, mark, into);
+        if ((LayerBit(collider.layer) & skip) == 0 && (collider.excludeLayers.Value & asking) == 0) Collect(collider, mark, into);
     }
 
     static long LayerBit(int layer) => (uint)layer < LayerMask.LayerCount ? 1L << layer : UnmaskedLayerBit;
@@ -377,7 +392,7 @@ internal sealed class SpatialGrid
                 int index = FindOrAddCell(Key(x, z));
                 ref var cell = ref cells[index];
                 if (cell.Count == cell.Items.Length) Outgrow(ref cell);
-                cell.Items[cell.Count++] = new Entry { Collider = collider, LayerBit = bit };
+                cell.Items[cell.Count++] = new Entry { Collider = collider, LayerBit = bit, Excludes = collider.excludeLayers.Value };
                 cell.Layers |= bit;
             }
         }
