@@ -81,9 +81,10 @@ internal sealed class SpatialGrid
     float cellSize, inverseCellSize;
     int stamp;
 
-    // the cell follows the colliders held: a few times their mean footprint, re-filed only when
+    // the cell follows the colliders held: six times their mean footprint (FlockBench ran fastest
+    // there, 4 and 2 slower), re-filed only when
     // that drifts past a factor, so play that keeps its mix never re-files; a size set by hand stays
-    const float CellsPerFootprint = 2f;
+    const float CellsPerFootprint = 6f;
     const float ResizeFactor = 2f;
     const float MinAutoCellSize = 0.5f;
     const float MaxAutoCellSize = 64f;
