@@ -82,8 +82,8 @@ internal sealed class SpatialGrid
     int stamp;
 
     // the cell follows the colliders held: six times their mean footprint (FlockBench ran fastest
-    // there, 4 and 2 slower), re-filed only when
-    // that drifts past a factor, so play that keeps its mix never re-files; a size set by hand stays
+    // there, 4 and 2 slower), re-filed only when that drifts past a factor, so play that keeps its
+    // mix never re-files; a size set by hand stays
     const float CellsPerFootprint = 6f;
     const float ResizeFactor = 2f;
     const float MinAutoCellSize = 0.5f;
