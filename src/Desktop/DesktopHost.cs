@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.CrashReports;
 using Engine.UI;
 using FlockArena.Logic;
 using FlockArena.Scenes;
@@ -14,16 +15,28 @@ namespace FlockArena.Desktop;
 internal static class DesktopHost
 {
     const string WindowTitle = "Flock Arena";
-    const string LogFileName = "log.txt";
+
+    /// <summary>Exit code when another copy of the game runs with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 4;
 
     public static int Run(CommandLineOptions options)
     {
+        // from the first line on, so a crash at start-up still has its log in the report
+        CrashReporter.ListenToLog();
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-        Directory.CreateDirectory(Application.PersistentDataPath);
+        using var folder = DataFolder.Claim(Application.PersistentDataPath);
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"Flock Arena is already running with the data folder '{Application.PersistentDataPath}'. Close it first, or start this copy with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
+
+        Application.PersistentDataProblem = folder.Problem;
         using var console = new TextLogSink(Console.Out);
-        using var file = TextLogSink.ToFile(Path.Combine(Application.PersistentDataPath, LogFileName));
+        using var file = folder.OpenLog();
         Log.AddSink(console);
-        Log.AddSink(file);
+        if (file is not null) Log.AddSink(file);
+        if (folder.Problem is { } problem) Log.Warning($"The game cannot save: {problem}. It plays on, and nothing is kept when it closes.");
         RaylibLog.Install();
         try
         {
@@ -32,11 +45,12 @@ internal static class DesktopHost
         catch (Exception e)
         {
             Log.Exception(e);
+            CrashReporter.ReportFatal(e, "ended the game");
             return 1;
         }
         finally
         {
-            Log.RemoveSink(file);
+            if (file is not null) Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
@@ -47,8 +61,12 @@ internal static class DesktopHost
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        // opened hidden at the smallest size, then sized to what the screen holds: a window larger
+        // than the screen (or than the driver's framebuffer) kills the X connection or the driver
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight, WindowTitle);
+        FitWindowToScreen(options.WindowWidth, options.WindowHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -110,6 +128,21 @@ internal static class DesktopHost
         return 0;
     }
 
+    static void FitWindowToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        {
+            Log.Info($"The window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}; it opens at the screen's size.");
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
+        }
+
+        Raylib.SetWindowSize(width, height);
+        if (screenWidth > 0 && screenHeight > 0) Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+    }
+
     static void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -123,7 +156,16 @@ internal static class DesktopHost
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to '{full}': {e.Message}");
+            return;
+        }
+
         // the batch is drawn only at the end of the frame: flush it so the capture sees this frame
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -12,7 +12,9 @@ namespace FlockArena.Architecture.GameServices.DataSaver;
 /// Save files: the record's compact JSON, scrambled with <see cref="EncriptionKey"/>, as UTF-8
 /// in the persistent-data folder. A save goes to a temporary file that then replaces the old
 /// one, so an interrupted save leaves the previous file whole. A file that cannot be read is
-/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults.
+/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults; so
+/// is a file in which no key names a field of the record (a file of another program, or one
+/// whose keys were all renamed), since saving defaults over it would lose what it holds.
 /// </summary>
 public sealed class JsonDataSaver : IDataSaver
 {
@@ -29,9 +31,12 @@ public sealed class JsonDataSaver : IDataSaver
 
     // files that could be neither read nor moved aside: saving over them would lose the player's data
     readonly HashSet<string> untouchable = new(StringComparer.Ordinal);
+    SaveTrouble trouble;
 
     /// <summary>Test seam: runs between writing the temporary file and moving it over the target.</summary>
     internal Action<string>? AfterTemporaryWrite { get; set; }
+
+    public SaveTrouble Trouble => trouble | (Application.PersistentDataProblem is null ? SaveTrouble.None : SaveTrouble.CannotSave);
 
     public static string PathOf(string fileName) => $"{Application.PersistentDataPath}/{fileName}.{FileExtension}";
 
@@ -46,6 +51,8 @@ public sealed class JsonDataSaver : IDataSaver
 
     public void Save<T>(T data, string fileName) where T : class, IData
     {
+        // the host has said once why nothing can be written this run
+        if (Application.PersistentDataProblem is not null) return;
         var path = PathOf(fileName);
         var typeName = data.GetType().Name;
         if (untouchable.Contains(path))
@@ -71,6 +78,7 @@ public sealed class JsonDataSaver : IDataSaver
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {e.Message}");
+            trouble |= SaveTrouble.CannotSave;
             TryDelete(temp);
             return;
         }
@@ -81,11 +89,13 @@ public sealed class JsonDataSaver : IDataSaver
     public T? Load<T>(string fileName) where T : class, IData
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path)) return null;
         T record;
         try
         {
-            record = JsonObjectSerializer.FromJson<T>(Scramble(File.ReadAllText(path, utf8)));
+            var text = SafeFile.ReadAllText(path, utf8);
+            if (text is null) return null;
+            record = JsonObjectSerializer.FromJson<T>(Scramble(text), out int knownKeys);
+            if (knownKeys == 0) throw new JsonException($"no key of the file names a field of {typeof(T).Name}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
         {
@@ -100,13 +110,16 @@ public sealed class JsonDataSaver : IDataSaver
 
     void SetAside(string path, Exception reason)
     {
+        trouble |= SaveTrouble.SetAside;
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var stem = path[..^(FileExtension.Length + 1)];
         var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
+        for (int n = 2; Path.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
         try
         {
-            File.Move(path, aside);
+            // a folder in the file's place moves aside as well, or no save could ever land
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
