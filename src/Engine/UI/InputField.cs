@@ -51,7 +51,10 @@ public sealed class InputField : Selectable, ICancelHandler
         set => SetText(value, notify: true);
     }
 
-    /// <summary>The most characters (UTF-16 units) the field takes; 0 for no limit.</summary>
+    /// <summary>
+    /// The most characters (UTF-16 units) typing makes the text; 0 for no limit. A longer text set
+    /// from code (a saved name) is kept whole: the field scrolls over it and typing adds nothing.
+    /// </summary>
     public int CharacterLimit
     {
         get => characterLimit;
@@ -260,13 +263,6 @@ public sealed class InputField : Selectable, ICancelHandler
     void SetText(string value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit)
-        {
-            int cut = characterLimit;
-            if (char.IsHighSurrogate(value[cut - 1])) cut--;
-            value = value[..cut];
-        }
-
         caret = value.Length;
         if (value == text) return;
         text = value;
