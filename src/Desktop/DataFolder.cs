@@ -91,7 +91,8 @@ internal sealed class DataFolder : IDisposable
         try
         {
             // the runtime locks a file opened without sharing (flock), and the lock dies with the process
-            claim = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // unbuffered: a write the disk refused is not tried again when the file closes
+            claim = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsLockedByAnother(e))
         {
@@ -133,7 +134,17 @@ internal sealed class DataFolder : IDisposable
         }
     }
 
-    public void Dispose() => claim?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            claim?.Dispose();
+        }
+        catch (IOException)
+        {
+            // closing the lock file tells nobody anything: the lock goes with the process anyway
+        }
+    }
 
     static string Reason(Exception e) => e.Message.TrimEnd('.');
 

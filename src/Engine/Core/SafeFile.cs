@@ -14,9 +14,7 @@ public static class SafeFile
     /// <summary>Far above any file the game writes (a save is a few hundred bytes).</summary>
     public const int DefaultMaxBytes = 1 << 20;
 
-    /// <summary>
-    /// The whole file as text, or null when nothing is at the path.
-    /// </summary>
+    /// <summary>The whole file as text (without a byte-order mark), or null when nothing is at the path.</summary>
     /// <exception cref="IOException">Something other than a readable regular file of at most maxBytes is there.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     /// <exception cref="DecoderFallbackException">The bytes are not valid in the encoding (when it throws).</exception>
@@ -47,6 +45,9 @@ public static class SafeFile
         }
 
         if (read > maxBytes) throw new IOException($"'{path}' grew past the {maxBytes} bytes a file of the game can hold.");
-        return encoding.GetString(buffer, 0, read);
+        // as File.ReadAllText does: a byte-order mark (an editor's) is no part of the text
+        var mark = encoding.CodePage == Encoding.UTF8.CodePage ? Encoding.UTF8.Preamble : encoding.Preamble;
+        int start = mark.Length > 0 && buffer.AsSpan(0, read).StartsWith(mark) ? mark.Length : 0;
+        return encoding.GetString(buffer, start, read - start);
     }
 }

@@ -223,6 +223,14 @@ public sealed class SaveFileTests : LoggedGameTest
     }
 
     [Fact]
+    public void A_byte_order_mark_before_a_save_is_read_past()
+    {
+        File.WriteAllBytes(PlayerFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(JsonDataSaver.Scramble("{\"Name\":\"Ann\"}"))]);
+
+        Assert.Equal("Ann", new DataProvider(new JsonDataSaver()).PlayerData.Name);
+    }
+
+    [Fact]
     public void A_long_loaded_name_is_kept_whole()
     {
         var name = new string('N', 500);
