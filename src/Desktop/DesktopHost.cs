@@ -19,6 +19,11 @@ internal static class DesktopHost
     /// <summary>Exit code when another copy of the game runs with the same data folder.</summary>
     public const int AlreadyRunningExitCode = 4;
 
+    /// <summary>Exit code when no window can be opened: no display, or no OpenGL 3.3 on it.</summary>
+    public const int NoWindowExitCode = 3;
+
+    public const string WindowOpenedLine = "Window opened";
+
     public static int Run(CommandLineOptions options)
     {
         // from the first line on, so a crash at start-up still has its log in the report
@@ -61,12 +66,9 @@ internal static class DesktopHost
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
-        // opened hidden at the smallest size, then sized to what the screen holds: a window larger
-        // than the screen (or than the driver's framebuffer) kills the X connection or the driver
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight, WindowTitle);
-        FitWindowToScreen(options.WindowWidth, options.WindowHeight);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        OpenWindow(options);
+        using var signals = new QuitSignals();
+        Log.Info($"{WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -101,7 +103,7 @@ internal static class DesktopHost
             FrameLoop.Step(Raylib.GetFrameTime());
             audio.Update();
 
-            quitting = Raylib.WindowShouldClose() || Application.QuitRequested
+            quitting = Raylib.WindowShouldClose() || Application.QuitRequested || signals.Received
                 || (options.QuitAfterSeconds is { } limit && Time.UnscaledTime >= limit);
 
             Raylib.BeginDrawing();
@@ -126,6 +128,24 @@ internal static class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window, or says in one line of the log why it cannot and exits. It opens hidden at
+    /// the smallest size and is then sized to what the screen holds: a window larger than the
+    /// screen (or than the driver's framebuffer) kills the X connection or the driver.
+    /// </summary>
+    static void OpenWindow(CommandLineOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight, WindowTitle), cause =>
+        {
+            Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
+            // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
+            Environment.Exit(NoWindowExitCode);
+        });
+        FitWindowToScreen(options.WindowWidth, options.WindowHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     static void FitWindowToScreen(int width, int height)

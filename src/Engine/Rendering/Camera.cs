@@ -12,6 +12,7 @@ public sealed class Camera : Component
     [SerializeField] internal float nearClip = 0.3f;
     [SerializeField] internal float farClip = 500f;
     [SerializeField] internal Color background = new(0.49f, 0.8f, 0.95f);
+    [SerializeField] internal float minAspect;
 
     /// <summary>The camera that draws the world: the last one to go live.</summary>
     public static Camera? Main { get; private set; }
@@ -21,6 +22,16 @@ public sealed class Camera : Component
     {
         get => fieldOfView;
         set => fieldOfView = value;
+    }
+
+    /// <summary>
+    /// The narrowest view kept (width over height; 0 for none): on a narrower screen the vertical
+    /// view widens so the sides seen stay those of this aspect, as a UI that expands to fit does.
+    /// </summary>
+    public float MinAspect
+    {
+        get => minAspect;
+        set => minAspect = value;
     }
 
     public float NearClip
@@ -59,7 +70,7 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 GetProjectionMatrix(float aspect)
     {
-        float f = 1f / MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        float f = 1f / TanHalfHeight(aspect);
         float n = nearClip, far = farClip;
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
@@ -68,9 +79,16 @@ public sealed class Camera : Component
             0f, 0f, -2f * far * n / (far - n), 0f);
     }
 
+    /// <summary>The tangent of half the vertical view on a screen of this aspect.</summary>
+    public float TanHalfHeight(float aspect)
+    {
+        float tan = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        return aspect > 0f && aspect < minAspect ? tan * minAspect / aspect : tan;
+    }
+
     /// <summary>Screen pixels per world unit at a view depth: how big one unit looks there.</summary>
-    public float PixelsPerUnitAt(float depth, float screenHeight) =>
-        screenHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(fieldOfView * (MathF.PI / 360f)));
+    public float PixelsPerUnitAt(float depth, Vector2 screenSize) =>
+        screenSize.Y / (2f * MathF.Max(depth, 1e-4f) * TanHalfHeight(screenSize.X / MathF.Max(1f, screenSize.Y)));
 
     /// <summary>
     /// A world point on the screen: x and y in pixels from the top-left corner, z the view depth
@@ -80,7 +98,7 @@ public sealed class Camera : Component
     {
         var p = Vector3.Transform(world, WorldToCameraMatrix);
         if (p.Z <= 0f) return new Vector3(0f, 0f, p.Z);
-        float k = PixelsPerUnitAt(p.Z, screenSize.Y);
+        float k = PixelsPerUnitAt(p.Z, screenSize);
         return new Vector3(screenSize.X * 0.5f + p.X * k, screenSize.Y * 0.5f - p.Y * k, p.Z);
     }
 

@@ -16,6 +16,7 @@ public sealed class Image : Graphic
     [SerializeField] internal ImageType type;
     [SerializeField] internal bool preserveAspect;
     [SerializeField] internal float fillAmount = 1f;
+    [SerializeField] internal bool fillCenter = true;
 
     public Sprite? Sprite
     {
@@ -33,6 +34,13 @@ public sealed class Image : Graphic
     {
         get => preserveAspect;
         set => preserveAspect = value;
+    }
+
+    /// <summary>For sliced images: whether the middle is drawn, or only the frame round it.</summary>
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set => fillCenter = value;
     }
 
     /// <summary>For filled images: the visible share, filled from the left.</summary>

@@ -52,17 +52,13 @@ public sealed class InputField : Selectable, ICancelHandler
     }
 
     /// <summary>
-    /// The most characters (UTF-16 units) typing makes the text; 0 for no limit. A longer text set
-    /// from code (a saved name) is kept whole: the field scrolls over it and typing adds nothing.
+    /// The most characters (UTF-16 units) typing can bring the text to; 0 for no limit. A longer
+    /// text set from code (a name saved earlier) is kept whole.
     /// </summary>
     public int CharacterLimit
     {
         get => characterLimit;
-        set
-        {
-            characterLimit = Math.Max(0, value);
-            SetText(text, notify: true);
-        }
+        set => characterLimit = Math.Max(0, value);
     }
 
     public Text? TextComponent
@@ -119,7 +115,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         if (!focused) return;
         Release();
-        OnEndEdit?.Invoke(text);
+        UiEvents.Raise(OnEndEdit, text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -242,7 +238,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         text = value;
         RestartBlink();
-        OnValueChanged?.Invoke(text);
+        UiEvents.Raise(OnValueChanged, text);
     }
 
     void CancelEdit()
@@ -266,7 +262,7 @@ public sealed class InputField : Selectable, ICancelHandler
         caret = value.Length;
         if (value == text) return;
         text = value;
-        if (notify) OnValueChanged?.Invoke(text);
+        if (notify) UiEvents.Raise(OnValueChanged, text);
     }
 
     // caret steps go by whole letters: a surrogate pair or a letter with its accents is one step

@@ -118,8 +118,6 @@ internal static class MenuUiBuilder
 
         BuildSaveNotice(main);
 
-        // Enter or the pad's A plays straight away
-        EventSystem.SetSelected(play.SceneObject);
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 
@@ -177,6 +175,7 @@ internal static class MenuUiBuilder
         popup.animationTime = PopupSeconds;
         // the hub never pauses, but the window should open the same way whatever the clock does
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;

@@ -66,8 +66,15 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.NotEqual(clock, Ui.timerText.Value);
     }
 
+    static void Tap(ButtonControl button)
+    {
+        button.WriteValue(1f);
+        Frame();
+        button.WriteValue(0f);
+    }
+
     [Fact]
-    public void Escape_and_the_gamepad_start_button_pause_and_resume_but_not_once_the_match_is_decided()
+    public void Escape_and_start_pause_and_resume_b_only_resumes_and_nothing_closes_an_outcome()
     {
         StartMatchFromMenu();
         PressKey(Key.Escape);
@@ -75,17 +82,100 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.Equal(0f, Time.TimeScale);
 
         var pad = InputSystem.AddDevice<Gamepad>();
-        pad.StartButton.WriteValue(1f);
-        Frame();
-        pad.StartButton.WriteValue(0f);
+        Tap(pad.StartButton);
+        RunUntil(() => Settled(Ui.pausePopup, false), maxFrames: 60);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // B is a way back, never a way in
+        Tap(pad.ButtonEast);
+        Frames(30);
+        Assert.Equal(1f, Time.TimeScale);
+        Tap(pad.StartButton);
+        RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+        Tap(pad.ButtonEast);
         RunUntil(() => Settled(Ui.pausePopup, false), maxFrames: 60);
         Assert.Equal(1f, Time.TimeScale);
 
         Ui.ShowEndGame(EndGameType.Died);
+        RunUntil(() => Ui.losePopup.IsShowing, maxFrames: 60);
         PressKey(Key.Escape);
+        Tap(pad.ButtonEast);
         Frames(30);
+        Assert.True(Ui.losePopup.IsShowing);
         Assert.False(Ui.pausePopup.SceneObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)] // Esc right after Resume: paused again once the popup is down
+    [InlineData(true)] // Esc right after pausing: resumed once the popup is up
+    public void Escape_while_the_pause_popup_is_on_its_way_takes_effect_once_it_settles(bool fromPlay)
+    {
+        StartMatchFromMenu();
+        if (!fromPlay)
+        {
+            Ui.SetPause(true);
+            RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+        }
+
+        Ui.SetPause(fromPlay);
+        Frame();
+        Assert.NotEqual(fromPlay, Ui.pausePopup.IsShowing);
+        PressKey(Key.Escape);
+
+        bool pausedWithoutPopup = false;
+        for (int i = 0; i < 60; i++)
+        {
+            pausedWithoutPopup |= Time.TimeScale == 0f && !Ui.pausePopup.SceneObject.ActiveSelf;
+            Frame();
+        }
+
+        Assert.False(pausedWithoutPopup, "the game was paused with the popup not up");
+        Assert.True(Settled(Ui.pausePopup, !fromPlay));
+        Assert.Equal(fromPlay ? 1f : 0f, Time.TimeScale);
+    }
+
+    public enum FocusCase { Playing, JustResumed, Paused, SlowMotion, OutcomeUp }
+
+    [Theory]
+    [InlineData(FocusCase.Playing, true)]
+    [InlineData(FocusCase.JustResumed, true)]
+    [InlineData(FocusCase.Paused, true)]
+    [InlineData(FocusCase.SlowMotion, false)]
+    [InlineData(FocusCase.OutcomeUp, false)]
+    public void Losing_the_window_pauses_a_running_match_and_the_popup_is_up_on_return(FocusCase state, bool pausedOnReturn)
+    {
+        StartMatchFromMenu();
+        switch (state)
+        {
+            case FocusCase.JustResumed:
+                Ui.SetPause(true);
+                RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+                Ui.SetPause(false);
+                Frame();
+                break;
+            case FocusCase.Paused:
+                Ui.SetPause(true);
+                RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+                break;
+            case FocusCase.SlowMotion:
+                Arena.currentTime = 0f;
+                Frame();
+                Assert.Equal(0.4f, Time.TimeScale);
+                break;
+            case FocusCase.OutcomeUp:
+                Arena.currentTime = 0f;
+                RunUntil(() => Ui.winPopup.IsShowing, maxFrames: 300);
+                break;
+        }
+
+        FrameLoop.NotifyFocus(false);
+        Frames(60);
+        FrameLoop.NotifyFocus(true);
+        Frames(30);
+
+        Assert.Equal(pausedOnReturn, Settled(Ui.pausePopup, true));
+        Assert.Equal(pausedOnReturn, Time.TimeScale == 0f);
     }
 
     [Theory]
@@ -130,6 +220,24 @@ public sealed class ArenaUiTests : ArenaUiTest
         var error = Assert.ThrowsAny<Exception>(() => Ui.ShowEndGame((EndGameType)7));
         Assert.Equal("Unrecognizable EndGameType: 7!", error.Message);
         Assert.False(Ui.winPopup.SceneObject.ActiveSelf || Ui.survivedPopup.SceneObject.ActiveSelf || Ui.losePopup.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Replay_or_menu_pressed_as_the_died_popup_opens_leaves_the_leader_standing(bool replay)
+    {
+        StartMatchFromMenu();
+        Kill(Player, RivalFlock(new Vector3(20f, 0f, 0f)));
+        // the popup comes up while the leader's own death is still playing
+        RunUntil(() => Ui.losePopup.SceneObject.ActiveSelf, maxFrames: 300);
+
+        if (replay) Ui.Replay();
+        else Ui.GoMenu();
+        Frames(300);
+
+        Assert.Equal(Vector3.One, Player.flockLider.Transform.LocalScale);
+        if (replay) Assert.True(Arena.IsPlaying && Player.IsAlive);
     }
 
     [Theory]
