@@ -11,6 +11,7 @@ internal static class FolderCases
     public static IEnumerable<FaultCase> All()
     {
         yield return new FaultCase("folder", "read-only bind mount", Fast: true, ReadOnlyMount);
+        yield return new FaultCase("folder", "read-only bind mount holding a damaged save", Fast: true, ReadOnlyDamaged);
         yield return new FaultCase("folder", "a folder the user may not write", Fast: true, NotOwned);
         yield return new FaultCase("folder", "a user whose home does not exist (env -i)", Fast: true, t => NoHome(t, home: null));
         yield return new FaultCase("folder", "an empty HOME", Fast: true, t => NoHome(t, home: ""));
@@ -29,6 +30,19 @@ internal static class FolderCases
         using var mount = t.ReadOnlyView(source, view);
         var run = t.Run(t.GameOn(view, "--autoplay", quitAfter: 4f), quitAfter: 4f);
         return Table.Judge(run, dataFolder: view, check: () => Table.Says(run.Output, CannotSave) ?? Unchanged(source, before));
+    }
+
+    // the damaged file can be neither read nor moved aside: it must be left exactly as it is
+    static Verdict ReadOnlyDamaged(Table t)
+    {
+        var source = t.Folder("ro-damaged-source");
+        SaveFixture.WriteBoth(source);
+        File.WriteAllBytes(Path.Combine(source, SaveFixture.PlayerFile), SaveFixture.Encode("{\"Name\":\"Mai"));
+        var before = Snapshot(source);
+        var view = t.Folder("ro-damaged-view");
+        using var mount = t.ReadOnlyView(source, view);
+        var run = t.Run(t.GameOn(view, "--autoplay", quitAfter: 4f), quitAfter: 4f);
+        return Table.Judge(run, check: () => Table.Says(run.Output, CannotSave) ?? Unchanged(source, before));
     }
 
     static Verdict NotOwned(Table t)

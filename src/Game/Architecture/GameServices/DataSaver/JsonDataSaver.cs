@@ -110,7 +110,6 @@ public sealed class JsonDataSaver : IDataSaver
 
     void SetAside(string path, Exception reason)
     {
-        trouble |= SaveTrouble.SetAside;
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var stem = path[..^(FileExtension.Length + 1)];
         var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
@@ -120,11 +119,14 @@ public sealed class JsonDataSaver : IDataSaver
             // a folder in the file's place moves aside as well, or no save could ever land
             if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
+            trouble |= SaveTrouble.SetAside;
             Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // left where it is, it can never be saved over
             untouchable.Add(path);
+            trouble |= SaveTrouble.CannotSave;
             Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); defaults are used and the file is left alone.");
         }
     }
