@@ -22,7 +22,6 @@ public sealed class JsonDataSaver : IDataSaver
     public const string KeySettingName = "SaveFileKey";
 
     const string LogPrefix = "[SaverService] >>>  ";
-    const string TempSuffix = ".tmp";
 
     /// <summary>The scrambling key, set at build time (<c>-p:SaveFileKey=N</c>; 181 unless told).</summary>
     public static readonly byte EncriptionKey = ReadKeySetting();
@@ -62,24 +61,10 @@ public sealed class JsonDataSaver : IDataSaver
         }
 
         var bytes = utf8.GetBytes(Scramble(JsonObjectSerializer.ToJson(data)));
-        var temp = path + TempSuffix;
-        try
+        if (!SafeFile.TryWrite(path, bytes, out var error, AfterTemporaryWrite))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            AfterTemporaryWrite?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {e.Message}");
+            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {error}");
             trouble |= SaveTrouble.CannotSave;
-            TryDelete(temp);
             return;
         }
 
@@ -110,37 +95,18 @@ public sealed class JsonDataSaver : IDataSaver
 
     void SetAside(string path, Exception reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var stem = path[..^(FileExtension.Length + 1)];
-        var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
-        for (int n = 2; Path.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
-        try
+        var aside = SafeFile.TrySetAside(path, out var error);
+        if (aside is not null)
         {
-            // a folder in the file's place moves aside as well, or no save could ever land
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
             trouble |= SaveTrouble.SetAside;
-            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
+            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{aside}' and defaults are used.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // left where it is, it can never be saved over
-            untouchable.Add(path);
-            trouble |= SaveTrouble.CannotSave;
-            Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); defaults are used and the file is left alone.");
-        }
-    }
 
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stray temporary file is harmless: the next save replaces it
-        }
+        // left where it is, it can never be saved over
+        untouchable.Add(path);
+        trouble |= SaveTrouble.CannotSave;
+        Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({error}); defaults are used and the file is left alone.");
     }
 
     static byte ReadKeySetting()
