@@ -19,7 +19,7 @@ internal static class RecordsUiBuilder
     const int PanelSortingOrder = 40;
 
     // Plate: under the logo, in the top-left corner.
-    static readonly Vector2 PlateSize = new(330f, 64f);
+    static readonly Vector2 PlateSize = new(290f, 60f);
     static readonly Vector2 PlateCorner = new(24f, -186f);
     const float PlateTextSize = 28f;
 
@@ -57,10 +57,11 @@ internal static class RecordsUiBuilder
         var plate = WidgetBuilder.CreateButton(main, "Records Plate", "", Vector2.Zero, PlateSize, WidgetBuilder.YellowButton, "ui/icon_trophy");
         plate.RectTransform.Pivot = new Vector2(0f, 1f);
         UiBuilder.Pin(plate.RectTransform, new Vector2(0f, 1f), PlateCorner);
-        view.plateText = MenuUiBuilder.LabelOf(plate);
-        view.plateText.FontSize = PlateTextSize;
-        view.plateText.ShrinkToFit = true;
-        view.plateFormat = new LocalizedString(Table, "records_plate");
+        var plateView = plate.SceneObject.AddComponent<RecordsPlate>();
+        plateView.plateText = MenuUiBuilder.LabelOf(plate);
+        plateView.plateText.FontSize = PlateTextSize;
+        plateView.plateText.ShrinkToFit = true;
+        plateView.plateFormat = new LocalizedString(Table, "records_plate");
         plate.OnClick += view.Open;
 
         var daily = WidgetBuilder.CreateButton(main, "Daily Button", "", Vector2.Zero, DailySize, WidgetBuilder.BlueButton, "ui/icon_star");
