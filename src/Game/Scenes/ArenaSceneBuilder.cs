@@ -28,9 +28,9 @@ internal static class ArenaSceneBuilder
     public const int ProjectilePoolCount = 24;
     public const int HitEffectPoolCount = 12;
 
-    // Floating texts rise about a unit and a half and are gone within a second.
-    public const float CloudUpSpeed = 1.6f;
-    public const float CloudLifetime = 0.9f;
+    // Floating texts rise briskly, so texts in quick succession stack apart, and read for a second.
+    public const float CloudUpSpeed = 2.6f;
+    public const float CloudLifetime = 1.1f;
 
     // The arena is a circle round the player's starting place (the menu's origin).
     public const float ArenaRadius = 26f;
