@@ -11,7 +11,8 @@ internal sealed class CommandLineOptions
         Usage: FlockArena [options]
           --data-dir DIR        keep saves, logs and crash reports in DIR
           --seed N              seed the random source (a replayable run)
-          --window WxH          window size in pixels, e.g. 1280x720 (at least 320x240)
+          --window WxH          window size in pixels, e.g. 1280x720 (320x240 to 16384x16384;
+                                never more than the screen)
           --fullscreen          start in fullscreen
           --windowed            start in a window
           --quit-after SECONDS  quit by itself after this many seconds of real time
@@ -23,19 +24,22 @@ internal sealed class CommandLineOptions
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
           --verbose             show every log line in the terminal, raylib's too
-        Display options hold for this run only; the game remembers what its settings say.
           --help                show this text
+        Display options hold for this run only; the game keeps what its Display panel says.
         """;
 
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 240;
 
-    public string? DataDir { get; private set; }
-
-    public int? Seed { get; private set; }
+    /// <summary>No screen or GL driver takes more on a side; beyond it the X server or the driver dies.</summary>
+    public const int MaxWindowSide = 16384;
 
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
 
     // Display choices: null keeps what display.json says.
     public Vector2Int? Window { get; private set; }
@@ -82,6 +86,7 @@ internal sealed class CommandLineOptions
                 case "--data-dir":
                     options.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(options.DataDir)) error = "--data-dir needs a folder.";
+                    else if (DataFolder.WhyUnfit(options.DataDir) is { } unfit) error = $"--data-dir cannot be used: {unfit}.";
                     break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) options.Seed = seed;
@@ -90,6 +95,7 @@ internal sealed class CommandLineOptions
                 case "--window":
                     if (!TryParseSize(Value(), out var w, out var h)) error = "--window needs a size like 1280x720.";
                     else if (w < MinWindowWidth || h < MinWindowHeight) error = $"--window must be at least {MinWindowWidth}x{MinWindowHeight}.";
+                    else if (w > MaxWindowSide || h > MaxWindowSide) error = $"--window must be at most {MaxWindowSide}x{MaxWindowSide}.";
                     else options.Window = new Vector2Int(w, h);
                     break;
                 case "--fullscreen":

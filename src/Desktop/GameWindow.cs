@@ -33,8 +33,8 @@ internal sealed class GameWindow : IDisposable
     readonly Toast toast;
     bool screenshotWanted;
     int pacedRate = -2;
+    readonly long windowOpened;
     long frameStart;
-    long windowOpened;
 
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
     public GameWindow(CommandLineOptions options, bool uncapped = false)
@@ -75,11 +75,10 @@ internal sealed class GameWindow : IDisposable
 
     public FrameTimes Times { get; } = new();
 
-    public WorldPainter World => worldPainter;
-
     /// <summary>
-    /// Opens the window, hidden and at the smallest size until it is placed (a window larger than
-    /// the screen can take the X connection down), or says in one line of the log why it cannot and exits.
+    /// Opens the window, or says in one line of the log why it cannot and exits. It opens hidden at
+    /// the smallest size and is placed before it shows: a window larger than the screen (or than
+    /// the driver's framebuffer) kills the X connection or the driver.
     /// </summary>
     static void Open()
     {

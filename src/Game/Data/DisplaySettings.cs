@@ -64,10 +64,10 @@ public sealed class DisplaySettings
     public static DisplaySettings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return new DisplaySettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<DisplaySettings>(File.ReadAllText(path), json) ?? new DisplaySettings();
+            if (SafeFile.ReadAllText(path, System.Text.Encoding.UTF8) is not { } text) return new DisplaySettings();
+            var settings = JsonSerializer.Deserialize<DisplaySettings>(text, json) ?? new DisplaySettings();
             settings.DropUnusable();
             return settings;
         }
@@ -82,16 +82,8 @@ public sealed class DisplaySettings
     public void Save(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, json));
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Display settings could not be saved to '{FileName}' ({e.Message}).");
-        }
+        if (!SafeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, json)), out var error))
+            Log.Warning($"Display settings could not be saved to '{FileName}' ({error}).");
     }
 
     // A value out of range is one setting lost, not the whole file.
