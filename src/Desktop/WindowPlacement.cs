@@ -20,7 +20,7 @@ internal static class WindowPlacement
         if (remembered is not null) Log.Info($"The remembered window of {remembered.Width}x{remembered.Height} at {remembered.X},{remembered.Y} does not fit the screen of {screen.Width}x{screen.Height}; it opens centred.");
         int width = Math.Clamp(remembered is null ? wanted.X : Math.Min(remembered.Width, wanted.X), CommandLineOptions.MinWindowWidth, Math.Max(CommandLineOptions.MinWindowWidth, screen.Width));
         int height = Math.Clamp(remembered is null ? wanted.Y : Math.Min(remembered.Height, wanted.Y), CommandLineOptions.MinWindowHeight, Math.Max(CommandLineOptions.MinWindowHeight, screen.Height));
-        if (remembered is null && (width < wanted.X || height < wanted.Y)) Log.Info($"A window of {wanted.X}x{wanted.Y} does not fit the screen of {screen.Width}x{screen.Height}; it opens at {width}x{height}.");
+        if (remembered is null && (width < wanted.X || height < wanted.Y)) Log.Info($"The window of {wanted.X}x{wanted.Y} does not fit the screen of {screen.Width}x{screen.Height}; it opens at the screen's size.");
         return new DisplaySettings.Placement(screen.X + Math.Max(0, (screen.Width - width) / 2), screen.Y + Math.Max(0, (screen.Height - height) / 2), width, height);
     }
 
