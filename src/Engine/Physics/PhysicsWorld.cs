@@ -85,8 +85,9 @@ public static class PhysicsWorld
         transform.firstCollider = collider;
         ComputeShape(collider);
         grid.Add(collider);
-        // room for every collider to move in one step, so a busy step does not grow the list
+        // room for every collider to move in one step and for two contacts each, so a busy step grows nothing
         if (moved.Capacity < grid.Count) moved.Capacity = 2 * grid.Count;
+        contacts.Reserve(2 * grid.Count);
     }
 
     /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
