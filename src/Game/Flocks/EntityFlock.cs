@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Data.Items;
@@ -48,6 +49,8 @@ public sealed class EntityFlock : Component
     [SerializeField] internal Entity flockLider = null!;
     [SerializeField] internal WorldText flockEntitiesCount = null!;
     [SerializeField] internal WorldText flockNameText = null!;
+    // world units; a longer name is cut with an ellipsis over the flock (the leaderboard has its own width)
+    [SerializeField] internal float nameLabelMaxWidth = float.MaxValue;
     [SerializeField] internal AreaRenderer flockAreaRender = null!;
     [SerializeField] internal List<SceneObject> inactiveOnKillObjects = new();
     [SerializeField] internal Vector2Int initialEntitiesCount;
@@ -121,7 +124,7 @@ public sealed class EntityFlock : Component
     {
         Name = name;
         IsAlive = true;
-        flockNameText.Text = name;
+        flockNameText.Text = TextFit.Ellipsize(name, flockNameText.Size, nameLabelMaxWidth);
         ClearFlock();
         this.onKill = onKill;
         flockLider.Init(leaderKilled ??= OnLeaderKilled);
