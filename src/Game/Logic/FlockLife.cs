@@ -8,21 +8,29 @@ namespace FlockArena.Logic;
 /// </summary>
 public sealed class FlockLife
 {
-    public FlockLife(EntityFlock flock, int startSecond)
+    /// <summary>A life made ahead, with room for a whole match's samples, so sampling never grows the list.</summary>
+    public FlockLife(int samples) => Sizes = new List<int>(Math.Max(1, samples));
+
+    public EntityFlock Flock { get; private set; } = null!;
+
+    public string Name { get; private set; } = "";
+
+    /// <summary>The second of the match of the first sample.</summary>
+    public int StartSecond { get; private set; }
+
+    public List<int> Sizes { get; }
+
+    /// <summary>The life begins: the flock as it is now, no samples yet.</summary>
+    public FlockLife Begin(EntityFlock flock, int startSecond)
     {
         Flock = flock;
         Name = flock.Name ?? "";
         StartSecond = startSecond;
+        Sizes.Clear();
+        Peak = 0;
+        Ended = false;
+        return this;
     }
-
-    public EntityFlock Flock { get; }
-
-    public string Name { get; }
-
-    /// <summary>The second of the match of the first sample.</summary>
-    public int StartSecond { get; }
-
-    public List<int> Sizes { get; } = new();
 
     public int Peak { get; private set; }
 

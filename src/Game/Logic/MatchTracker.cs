@@ -27,11 +27,25 @@ public sealed class MatchTracker : Component
 
     readonly List<FlockLife> lives = new();
     readonly Dictionary<EntityFlock, FlockLife> lifeOf = new();
+
+    // lives made when the match starts (every opening flock and the comebacks of a busy match),
+    // so a bot coming back mid-match makes nothing
+    const int ReservedLives = 64;
+    readonly Stack<FlockLife> spareLives = new();
+
     IReadOnlyList<int> bestCurve = [];
     int lastSize, captured, lost, defeated, sampledSeconds;
     int shownPlace = -1, shownOf = -1, shownPace = int.MinValue;
     float leaderSeconds, elapsed;
     bool reported;
+
+    // The place and pace texts change with every capture: each is made once per value (and per
+    // language for the pace), so a match does not build a string a capture.
+    const int CachedPlaces = 32;
+    const int CachedPace = 128;
+    readonly string?[] placeTexts = new string?[CachedPlaces * CachedPlaces];
+    readonly string?[] paceTexts = new string?[2 * CachedPace + 1];
+    string? paceTextsFormat;
 
     /// <summary>The report of the finished match, once it is decided.</summary>
     public MatchReport? Report { get; private set; }
@@ -44,6 +58,7 @@ public sealed class MatchTracker : Component
         bestCurve = records.IsAlive() ? records!.Data.BestCurve : [];
         paceObject.SetActive(false);
         var arena = ArenaController.current!;
+        for (int i = spareLives.Count; i < ReservedLives; i++) spareLives.Push(new FlockLife(SamplesPerMatch(arena)));
         seedObject.SetActive(arena.Seed.Daily);
         if (arena.Seed.Daily) seedText.Value = string.Format(dailySeedFormat.GetLocalizedString(), arena.Seed.Seed);
     }
@@ -85,7 +100,7 @@ public sealed class MatchTracker : Component
             lifeOf.TryGetValue(flock, out var life);
             if (flock.IsAlive && (life is null || life.Ended))
             {
-                life = new FlockLife(flock, sampledSeconds);
+                life = (spareLives.Count > 0 ? spareLives.Pop() : new FlockLife(SamplesPerMatch(arena))).Begin(flock, sampledSeconds);
                 lives.Add(life);
                 lifeOf[flock] = life;
             }
@@ -118,7 +133,7 @@ public sealed class MatchTracker : Component
         if (place == shownPlace && board.Count == shownOf) return;
         shownPlace = place;
         shownOf = board.Count;
-        placeText.Value = place == 0 ? "" : $"{NumberTexts.Place(place)} / {board.Count}";
+        placeText.Value = place == 0 ? "" : PlaceText(place, board.Count);
     }
 
     void ShowPace(int size, int second)
@@ -128,8 +143,35 @@ public sealed class MatchTracker : Component
         if (pace == shownPace) return;
         shownPace = pace;
         paceObject.SetActive(true);
-        paceText.Value = string.Format(paceFormat.GetLocalizedString(), pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
+        paceText.Value = PaceText(pace);
     }
+
+    // a sample a second while the clock runs, and the partial last one
+    static int SamplesPerMatch(ArenaController arena) => (int)MathF.Ceiling(arena.playTime) + 2;
+
+    string PlaceText(int place, int of)
+    {
+        if ((uint)place >= CachedPlaces || (uint)of >= CachedPlaces) return FormatPlace(place, of);
+        return placeTexts[place * CachedPlaces + of] ??= FormatPlace(place, of);
+    }
+
+    static string FormatPlace(int place, int of) => $"{NumberTexts.Place(place)} / {NumberTexts.Plain(of)}";
+
+    string PaceText(int pace)
+    {
+        var format = paceFormat.GetLocalizedString();
+        if (!ReferenceEquals(format, paceTextsFormat))
+        {
+            Array.Clear(paceTexts);
+            paceTextsFormat = format;
+        }
+
+        if (pace < -CachedPace || pace > CachedPace) return FormatPace(format, pace);
+        return paceTexts[pace + CachedPace] ??= FormatPace(format, pace);
+    }
+
+    static string FormatPace(string format, int pace) =>
+        string.Format(format, pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
 
     void Finish(ArenaController arena, EntityFlock player)
     {
