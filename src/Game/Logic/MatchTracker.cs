@@ -25,27 +25,23 @@ public sealed class MatchTracker : Component
     [SerializeField] internal LocalizedString dailySeedFormat;
     [SerializeField] internal OutcomeRecapView[] recaps = [];
 
-    readonly List<FlockLife> lives = new();
+    // a bot coming back mid-match begins a life made before the match, so play allocates nothing
+    const int ReservedLives = 96;
+    // "#3 / 9" for up to this many flocks, made as first met
+    const int CachedPlaces = 64;
+
+    readonly List<FlockLife> lives = new(ReservedLives);
+    readonly Stack<FlockLife> spareLives = new(ReservedLives);
     readonly Dictionary<EntityFlock, FlockLife> lifeOf = new();
-
-    // lives made when the match starts (every opening flock and the comebacks of a busy match),
-    // so a bot coming back mid-match makes nothing
-    const int ReservedLives = 64;
-    readonly Stack<FlockLife> spareLives = new();
-
+    readonly string?[] placeTexts = new string?[CachedPlaces * CachedPlaces];
+    readonly Dictionary<int, string> paceTexts = new();
+    string? paceTextsFormat;
+    int expectedSamples;
     IReadOnlyList<int> bestCurve = [];
     int lastSize, captured, lost, defeated, sampledSeconds;
     int shownPlace = -1, shownOf = -1, shownPace = int.MinValue;
     float leaderSeconds, elapsed;
     bool reported;
-
-    // The place and pace texts change with every capture: each is made once per value (and per
-    // language for the pace), so a match does not build a string a capture.
-    const int CachedPlaces = 32;
-    const int CachedPace = 128;
-    readonly string?[] placeTexts = new string?[CachedPlaces * CachedPlaces];
-    readonly string?[] paceTexts = new string?[2 * CachedPace + 1];
-    string? paceTextsFormat;
 
     /// <summary>The report of the finished match, once it is decided.</summary>
     public MatchReport? Report { get; private set; }
@@ -58,7 +54,8 @@ public sealed class MatchTracker : Component
         bestCurve = records.IsAlive() ? records!.Data.BestCurve : [];
         paceObject.SetActive(false);
         var arena = ArenaController.current!;
-        for (int i = spareLives.Count; i < ReservedLives; i++) spareLives.Push(new FlockLife(SamplesPerMatch(arena)));
+        expectedSamples = (int)MathF.Ceiling(arena.playTime) + 2;
+        for (int i = 0; i < ReservedLives; i++) spareLives.Push(new FlockLife(expectedSamples));
         seedObject.SetActive(arena.Seed.Daily);
         if (arena.Seed.Daily) seedText.Value = string.Format(dailySeedFormat.GetLocalizedString(), arena.Seed.Seed);
     }
@@ -100,7 +97,8 @@ public sealed class MatchTracker : Component
             lifeOf.TryGetValue(flock, out var life);
             if (flock.IsAlive && (life is null || life.Ended))
             {
-                life = (spareLives.Count > 0 ? spareLives.Pop() : new FlockLife(SamplesPerMatch(arena))).Begin(flock, sampledSeconds);
+                life = spareLives.Count > 0 ? spareLives.Pop() : new FlockLife(expectedSamples);
+                life.Begin(flock, sampledSeconds);
                 lives.Add(life);
                 lifeOf[flock] = life;
             }
@@ -136,6 +134,13 @@ public sealed class MatchTracker : Component
         placeText.Value = place == 0 ? "" : PlaceText(place, board.Count);
     }
 
+    string PlaceText(int place, int of)
+    {
+        if (of > CachedPlaces) return $"{NumberTexts.Place(place)} / {of}";
+        int key = (place - 1) * CachedPlaces + (of - 1);
+        return placeTexts[key] ??= $"{NumberTexts.Place(place)} / {of}";
+    }
+
     void ShowPace(int size, int second)
     {
         if (bestCurve.Count == 0) return;
@@ -146,32 +151,21 @@ public sealed class MatchTracker : Component
         paceText.Value = PaceText(pace);
     }
 
-    // a sample a second while the clock runs, and the partial last one
-    static int SamplesPerMatch(ArenaController arena) => (int)MathF.Ceiling(arena.playTime) + 2;
-
-    string PlaceText(int place, int of)
-    {
-        if ((uint)place >= CachedPlaces || (uint)of >= CachedPlaces) return FormatPlace(place, of);
-        return placeTexts[place * CachedPlaces + of] ??= FormatPlace(place, of);
-    }
-
-    static string FormatPlace(int place, int of) => $"{NumberTexts.Place(place)} / {NumberTexts.Plain(of)}";
-
+    // one text per pace met, made again when the language changes
     string PaceText(int pace)
     {
         var format = paceFormat.GetLocalizedString();
         if (!ReferenceEquals(format, paceTextsFormat))
         {
-            Array.Clear(paceTexts);
+            paceTexts.Clear();
             paceTextsFormat = format;
         }
 
-        if (pace < -CachedPace || pace > CachedPace) return FormatPace(format, pace);
-        return paceTexts[pace + CachedPace] ??= FormatPace(format, pace);
+        if (paceTexts.TryGetValue(pace, out var text)) return text;
+        text = string.Format(format, pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
+        paceTexts[pace] = text;
+        return text;
     }
-
-    static string FormatPace(string format, int pace) =>
-        string.Format(format, pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
 
     void Finish(ArenaController arena, EntityFlock player)
     {
