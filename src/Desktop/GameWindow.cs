@@ -27,8 +27,8 @@ internal sealed class GameWindow : IDisposable
     readonly Engine.Audio.IAudioDevice audio;
     readonly VertexBufferRing vertexBuffers;
     int pacedRate = -2;
+    readonly long windowOpened;
     long frameStart;
-    long windowOpened;
 
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
     public GameWindow(CommandLineOptions options, bool uncapped = false)
@@ -66,8 +66,6 @@ internal sealed class GameWindow : IDisposable
     }
 
     public FrameTimes Times { get; } = new();
-
-    public WorldPainter World => worldPainter;
 
     /// <summary>
     /// Opens the window, or says in one line of the log why it cannot and exits. It opens hidden at
