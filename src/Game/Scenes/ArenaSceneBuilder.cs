@@ -73,7 +73,7 @@ internal static class ArenaSceneBuilder
     static readonly Color SpawnPadColor = new(1f, 0.85f, 0.35f, 0.55f);
     const float SpawnPadScale = 0.9f;
     const float SpawnPadLift = 0.004f;
-    const int SpawnPadSortingOrder = -20;
+    internal const int SpawnPadSortingOrder = -20;
     static readonly Vector2 SpawnPadTurnDegrees = new(0.4f, 0.9f);
 
     // Bot spawn zones: a ring well inside the fence, away from the player's start. Each spawn
