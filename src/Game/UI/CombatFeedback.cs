@@ -10,7 +10,7 @@ namespace FlockArena.UI;
 
 /// <summary>
 /// What a fight tells the player on the HUD: a short red flash round the screen's edge when the
-/// player's flock is hit, and a notice under the clock when the player lands a killing hit
+/// player's flock is hit, and a notice low on the screen when the player lands a killing hit
 /// ("You beat …!") or takes one (naming the thrower). Both run on real time, so they finish
 /// during the end-of-match slow motion; with motion reduced the flash stays off and the notice
 /// appears without its pop.
