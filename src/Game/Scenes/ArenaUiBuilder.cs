@@ -83,8 +83,15 @@ internal static class ArenaUiBuilder
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
-        CombatHudBuilder.Build(canvas, ui.leaderboardView.placesMask);
         var tracker = MatchHudBuilder.Build(root);
+        // the rival arrows keep clear of the open leaderboard and of the lines under the clock
+        CombatHudBuilder.Build(canvas,
+        [
+            ui.leaderboardView.placesMask,
+            (RectTransform)tracker.placeText.Transform.Parent!,
+            (RectTransform)tracker.paceObject.Transform,
+            (RectTransform)tracker.seedObject.Transform,
+        ]);
 
         (ui.winPopup, var win) = BuildPopup(root, "Win Popup", OutcomeCardSize, "ui/icon_trophy", Palette.Sun);
         ui.winTitleText = AddTitle(win);
