@@ -258,9 +258,10 @@ public static class EventSystem
         for (int i = onScreen.Count - 1; i >= 0; i--)
         {
             var handler = onScreen[i];
-            if (!handler.IsAlive() || !handler.IsActiveAndEnabled) continue;
-            if (CurrentSelected is not null) NavigationActive = true;
+            if (!handler.IsAlive() || !handler.IsActiveAndEnabled || !((ICancelHandler)handler).TakesCancel) continue;
             Guarded((ICancelHandler)handler, static h => h.OnCancel());
+            // a key was used: show where the selection is now (a window that opened may have moved it)
+            if (CurrentSelected is not null) NavigationActive = true;
             return;
         }
     }
