@@ -178,6 +178,7 @@ public sealed class ArenaController : Component
         if (zone is null) return false;
         var bot = ArenaPoolingHelper.current!.GetInstance(botFlockPrefab)!;
         bot.Transform.Position = zone.Transform.Position;
+        zone.MarkOccupied();
         bot.InitFlock(Constants.BotNames.GetRandom(), botKilled ??= OnBotKilled);
         // bots wear anything in the catalogue, unlocked or not
         bot.SetSkin(Database.GetRandomCustom(CustomType.Skin)?.Sprite);

@@ -75,8 +75,10 @@ internal static class ArenaSceneBuilder
     const int SpawnPadSortingOrder = -20;
     static readonly Vector2 SpawnPadTurnDegrees = new(0.4f, 0.9f);
 
-    // Bot spawn zones: a ring well inside the fence, away from the player's start.
-    const int SpawnZoneCount = 12;
+    // Bot spawn zones: a ring well inside the fence, away from the player's start. Each spawn
+    // tries a few random zones, so there are far more than bots: the opening wave of eight then
+    // finds a free zone for every bot in all but about one match in ten thousand.
+    const int SpawnZoneCount = 18;
     const float SpawnZoneRingRadius = 19f;
     const float SpawnZoneRadius = 3f;
 

@@ -12,7 +12,8 @@ namespace FlockArena.UI;
 /// <summary>
 /// The arena's heads-up display and end screens: the match clock, the live leaderboard, the
 /// pause popup and one popup per outcome with a title drawn from its localised set. Its public
-/// operations are what the arena's buttons do; Esc and a gamepad's Start pause and resume too.
+/// operations are what the arena's buttons do; Esc and a gamepad's Start pause and resume too,
+/// and a running match pauses when the window loses focus or is minimised.
 /// </summary>
 public sealed class ArenaUI : Component
 {
@@ -39,6 +40,8 @@ public sealed class ArenaUI : Component
     [SerializeField] internal SceneObject? loseFirstSelected;
 
     bool paused;
+    // a pause or resume asked for while the popup is still on its way: done once it settles
+    bool? waitingPause;
     bool ended;
     int shownSeconds = int.MinValue;
 
@@ -113,9 +116,34 @@ public sealed class ArenaUI : Component
         bool playing = arena.IsAlive() && arena.IsPlaying;
         if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
 
-        // a match that is decided cannot be paused; a popup still on its way keeps its course
-        if (ended || !(playing || paused) || pausePopup.IsShowing != paused) return;
-        if (PausePressed(paused)) SetPause(!paused);
+        // a match that is decided cannot be paused
+        if (ended || !(playing || paused))
+        {
+            waitingPause = null;
+            return;
+        }
+
+        bool wanted = waitingPause ?? paused;
+        if (PausePressed(wanted)) waitingPause = !wanted;
+        ApplyWaitingPause();
+    }
+
+    // The window went to the background: a running match waits under the pause popup.
+    protected override void OnApplicationPause(bool appPaused)
+    {
+        var arena = ArenaController.current;
+        if (!appPaused || ended || paused || !arena.IsAlive() || !arena.IsPlaying) return;
+        waitingPause = true;
+        ApplyWaitingPause();
+    }
+
+    // A popup still on its way keeps its course (it would ignore the opposite call), so the
+    // game never stands paused with the popup gone, nor runs on under it.
+    void ApplyWaitingPause()
+    {
+        if (waitingPause is not { } wanted || pausePopup.IsShowing != paused) return;
+        waitingPause = null;
+        if (wanted != paused) SetPause(wanted);
     }
 
     static void LoadArena() => AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene);

@@ -71,6 +71,20 @@ public abstract class ArenaTest : GameTest
         return rival;
     }
 
+    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
+    protected static void Kill(EntityFlock flock, EntityFlock by)
+    {
+        var projectile = ArenaPoolingHelper.current!.GetInstance(flock.projectilePrefab)!;
+        while (flock.IsAlive)
+        {
+            projectile.Transform.Position = flock.Transform.Position;
+            projectile.Launch(by, flock.Transform.Position, 0f, null, null);
+            flock.TryHit(projectile);
+        }
+
+        ArenaPoolingHelper.current.ReturnInstance(flock.projectilePrefab, projectile);
+    }
+
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>
     protected static void Steer(Vector2 stick)
     {
