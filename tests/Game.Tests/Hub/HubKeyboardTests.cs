@@ -2,6 +2,8 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Controls;
 using FlockArena.Data.Items;
 using FlockArena.Logic;
 using FlockArena.Scenes;
@@ -147,6 +149,24 @@ public sealed class HubKeyboardTests : HubTest
         Frame();
         keyboard.SetKey(Key.Enter, false);
         RunUntil(() => ArenaLoaded);
+    }
+
+    [Fact]
+    public void A_rebound_submit_key_plays_and_the_old_one_no_longer_does()
+    {
+        var keyboard = InputSystem.AddDevice<Keyboard>();
+        BootToHub();
+        var controls = Services.Get<InputService>()!.Controls;
+        controls.Rebind(controls.Find(ControlBindings.Submit, pad: false)!, Key.Space);
+
+        foreach (var key in new[] { Key.Enter, Key.Space })
+        {
+            keyboard.SetKey(key, true);
+            Frame();
+            keyboard.SetKey(key, false);
+            Frame();
+            Assert.Equal(key == Key.Space, ArenaLoaded || SceneManager.GetSceneByName(Constants.Scenes.GameAdditiveScene) is not null);
+        }
     }
 
     [Fact]
