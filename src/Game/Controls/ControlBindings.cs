@@ -49,7 +49,7 @@ public sealed class ControlBindings
         ];
         foreach (var slot in slots)
         {
-            if (slot.Command is Up or Down or Left or Right) moveBindings[slot] = FindMovePart(slot.Path);
+            if (IsMove(slot.Command)) moveBindings[slot] = FindMovePart(slot.Path);
         }
 
         Apply();
@@ -65,6 +65,9 @@ public sealed class ControlBindings
     public Key ScreenshotKey => Find(Screenshot, pad: false)!.Key;
 
     static string PathOfFile => Path.Combine(Application.PersistentDataPath, FileName);
+
+    /// <summary>The commands that steer the flock (and walk the menus).</summary>
+    public static bool IsMove(string command) => command is Up or Down or Left or Right;
 
     public ControlSlot? Find(string command, bool pad, int index = 0)
     {

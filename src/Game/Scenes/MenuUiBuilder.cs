@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Logic;
 using FlockArena.UI;
 using UIPopups;
@@ -40,6 +41,7 @@ internal static class MenuUiBuilder
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
     static readonly Vector2 SettingsCloseSize = new(260, 84);
     const float SettingsCloseBottom = 34f;
+    const float SettingsButtonsApart = 280f;
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
     const float TopButtonGap = 16f;
@@ -100,6 +102,7 @@ internal static class MenuUiBuilder
         playLabel.FontSize = PlayLabelSize;
         Localize(playLabel, MenuTable, "play");
         play.OnClick += hub.StartGame;
+        WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
 
         var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
@@ -152,11 +155,7 @@ internal static class MenuUiBuilder
     {
         var (root, window, popup) = CreateWindowPopup("Settings", SettingsSortingOrder, WindowSize, new Vector2(0f, -12f));
 
-        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
-        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
-        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
-        title.OutlineColor = Palette.Ink with { A = 0.45f };
-        Localize(title, SettingsTable, "title");
+        AddHeader(window, SettingsTable, "title");
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;
@@ -210,14 +209,35 @@ internal static class MenuUiBuilder
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
         var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
-        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(SettingsButtonsApart * 0.5f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
+        WidgetBuilder.AddHint(done, ControlBindings.Cancel);
+
+        var controls = ControlsUiBuilder.Build();
+        var controlsButton = WidgetBuilder.CreateButton(window, "Controls Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.BlueButton, "ui/icon_edit");
+        UiBuilder.Pin(controlsButton.RectTransform, new Vector2(0.5f, 0f), new Vector2(-SettingsButtonsApart * 0.5f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        Localize(LabelOf(controlsButton), ControlsView.Table, "title");
+        controlsButton.OnClick += controls.Show;
+        controls.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive && popup.IsShowing) EventSystem.SetSelected(controlsButton.SceneObject);
+        };
         return view;
     }
 
+    /// <summary>The blue title plate over a window's top edge.</summary>
+    internal static void AddHeader(RectTransform window, string table, string key)
+    {
+        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
+        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
+        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
+        title.OutlineColor = Palette.Ink with { A = 0.45f };
+        Localize(title, table, key);
+    }
+
     /// <summary>A window over a dimmed backdrop on its own canvas, popping in and out with a whoosh.</summary>
-    static (RectTransform Root, RectTransform Window, ScalePopupUI Popup) CreateWindowPopup(string name, int sortingOrder, Vector2 size, Vector2 offset)
+    internal static (RectTransform Root, RectTransform Window, ScalePopupUI Popup) CreateWindowPopup(string name, int sortingOrder, Vector2 size, Vector2 offset)
     {
         var canvas = UiBuilder.CreateCanvas(name, sortingOrder);
         var root = UiBuilder.CreateStretched(name + " Popup", canvas.Transform);
@@ -250,6 +270,7 @@ internal static class MenuUiBuilder
         UiBuilder.Pin(stay.RectTransform, new Vector2(0.5f, 0f), new Vector2(-QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
         Localize(LabelOf(stay), MenuTable, "stay");
         stay.OnClick += prompt.Stay;
+        WidgetBuilder.AddHint(stay, ControlBindings.Cancel);
         prompt.stayButton = stay;
         var quit = WidgetBuilder.CreateButton(window, "Quit Button", "", Vector2.Zero, QuitButtonSize, WidgetBuilder.RedButton, "ui/icon_close");
         UiBuilder.Pin(quit.RectTransform, new Vector2(0.5f, 0f), new Vector2(QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
