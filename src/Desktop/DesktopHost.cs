@@ -21,6 +21,9 @@ internal static class DesktopHost
 
     public const string WindowOpenedLine = "Window opened";
 
+    /// <summary>Exit code for an option that cannot be used, as for one that does not parse.</summary>
+    public const int BadOptionExitCode = 2;
+
     public static int Run(CommandLineOptions options)
     {
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -51,6 +54,17 @@ internal static class DesktopHost
         if (options.Seed is { } seed) Rng.Seed(seed);
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
+        IGamepadSource pads;
+        try
+        {
+            pads = PadSource(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // a bad option: said before any window opens, with the option's exit code
+            Log.Error($"--pad-script: {e.Message}");
+            return BadOptionExitCode;
+        }
 
         OpenWindow(options);
         using var signals = new QuitSignals();
@@ -67,7 +81,7 @@ internal static class DesktopHost
         var audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
         // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
-        Engine.Input.InputSystem.Feed = new RaylibInputFeed();
+        Engine.Input.InputSystem.Feed = new RaylibInputFeed(pads);
 
         AutoPlayer.Active = options.Autoplay;
         GameScenes.RegisterAll();
@@ -127,6 +141,10 @@ internal static class DesktopHost
             Environment.Exit(NoWindowExitCode);
         });
     }
+
+    static IGamepadSource PadSource(CommandLineOptions options) => options.PadScript is { } script
+        ? ScriptedGamepads.Parse(File.ReadAllText(script), static () => Time.UnscaledTime)
+        : new RaylibGamepads();
 
     static void HandleWindowKeys()
     {

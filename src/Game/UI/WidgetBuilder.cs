@@ -37,7 +37,7 @@ internal static class WidgetBuilder
     const float PanelShadowBottom = 5f;
 
     static readonly Vector2 HintSize = new(74f, 38f);
-    const float HintTextSize = 22f;
+    const float HintTextSize = 24f;
 
     static readonly Color LabelOutlineColor = Palette.Ink with { A = 0.45f };
     static readonly Color ListItemColor = Color.FromHex("#EEF2FF");
