@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Bench.Shared;
 using Engine;
 using Engine.Input;
 using FlockArena.Architecture;
@@ -221,18 +222,5 @@ public static class Program
         }
 
         if (!condition()) throw new InvalidOperationException("The game did not reach the arena.");
-    }
-
-    /// <summary>Counts warnings and errors and shows them, so a bench run that goes wrong says so.</summary>
-    sealed class CountingLog : ILogSink
-    {
-        public int Problems { get; private set; }
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Info) return;
-            Problems++;
-            if (Problems <= 10) Console.Error.WriteLine($"[{Log.LevelTag(level)}] {message}");
-        }
     }
 }

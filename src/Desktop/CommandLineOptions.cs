@@ -13,6 +13,7 @@ internal sealed class CommandLineOptions
           --fullscreen          start in fullscreen
           --quit-after SECONDS  quit by itself after this many seconds of real time
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
+          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x (remembered)
           --mute                no sound
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
@@ -36,6 +37,9 @@ internal sealed class CommandLineOptions
     public float? QuitAfterSeconds { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Chosen on the command line; null keeps what display.json says.</summary>
+    public AntiAliasing? AntiAliasing { get; private set; }
 
     public bool Mute { get; private set; }
 
@@ -88,6 +92,16 @@ internal sealed class CommandLineOptions
                 case "--screenshot":
                     options.ScreenshotPath = Value();
                     if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) error = "--screenshot needs a file path.";
+                    break;
+                case "--anti-aliasing":
+                    options.AntiAliasing = Value() switch
+                    {
+                        "off" => Desktop.AntiAliasing.Off,
+                        "2x" => Desktop.AntiAliasing.X2,
+                        "4x" => Desktop.AntiAliasing.X4,
+                        _ => null,
+                    };
+                    if (options.AntiAliasing is null) error = "--anti-aliasing needs off, 2x or 4x.";
                     break;
                 case "--mute":
                     options.Mute = true;

@@ -9,6 +9,7 @@ using FlockArena.Data.Items;
 using FlockArena.Entities;
 using FlockArena.Logic;
 using FlockArena.Tools;
+using FlockArena.UI;
 
 namespace FlockArena.Flocks;
 
@@ -278,6 +279,8 @@ public sealed class EntityFlock : Component
             AudioService.Instance!.PlayHittedEnemy();
         }
 
+        var feedback = CombatFeedback.current;
+        if (feedback.IsAlive()) feedback.ShowHit(this);
         OnFlockHittedMe(projectile.Sender!);
         if (FlockSize >= 1)
         {
@@ -287,6 +290,7 @@ public sealed class EntityFlock : Component
         {
             // the killing hit is credited before the hand-over
             KillFlock();
+            if (feedback.IsAlive()) feedback.ShowKill(this, projectile.Sender);
             GiveEntitiesToFlocksHittedMe();
         }
     }

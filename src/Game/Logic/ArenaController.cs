@@ -62,6 +62,9 @@ public sealed class ArenaController : Component
     /// <summary>The end ranking, largest first, once the match has ended (empty before).</summary>
     internal IReadOnlyList<EntityFlock> Ranking => ranking;
 
+    /// <summary>The seed the opening wave was drawn from; a daily match's is the day's.</summary>
+    internal MatchSeed Seed { get; private set; }
+
     /// <summary>The outcome picked at the end of the match, or null while it runs.</summary>
     internal EndGameType? Outcome { get; private set; }
 
@@ -85,6 +88,8 @@ public sealed class ArenaController : Component
     {
         IsPlaying = true;
         currentTime = playTime;
+        var hub = HubController.current;
+        Seed = hub.IsAlive() ? hub!.SeedForMatch() : MatchSeed.Fresh();
         var name = Services.Get<DataProvider>()!.PlayerData.Name;
         // the player's cosmetics were put on by the hub; only the name is given here
         EntityFlock.Local!.InitFlock(string.IsNullOrEmpty(name) ? DefaultPlayerName : name, null);
@@ -156,8 +161,14 @@ public sealed class ArenaController : Component
     {
         for (int i = 0; i < maxBotFlocksCount; i++)
         {
+            // Each opening bot is drawn from the match's seed alone (its zone, name, cosmetics and
+            // first creatures), so a seed always opens with the same wave; the game's random
+            // source then carries on from where it would have been.
+            int resume = Rng.Range(int.MinValue, int.MaxValue);
+            Rng.Seed(unchecked(Seed.Seed * 31 + i));
             // an opening bot with no free zone is dropped for the match
             TrySpawnBotFlock();
+            Rng.Seed(resume);
             yield return null;
         }
     }

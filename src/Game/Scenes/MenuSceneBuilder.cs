@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Controls;
 using FlockArena.Logic;
+using FlockArena.Records;
 using FlockArena.UI;
 
 namespace FlockArena.Scenes;
@@ -71,6 +72,7 @@ internal static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         AudioBuilder.AddAudioService(new SceneObject("Audio"));
+        new SceneObject("Records").AddComponent<MatchRecords>();
 
         BuildGround();
         var scenery = BuildScenery();

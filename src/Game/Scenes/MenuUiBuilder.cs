@@ -104,6 +104,7 @@ internal static class MenuUiBuilder
         play.OnClick += hub.StartGame;
         WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
+        menu.dailyButton = RecordsUiBuilder.Build(main, hub);
 
         var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
         UiBuilder.Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);

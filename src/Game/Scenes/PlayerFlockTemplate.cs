@@ -85,8 +85,12 @@ internal static class PlayerFlockTemplate
     static readonly Material areaMaterial = new(AreaShader);
 
     /// <summary>The player's flock at the given place, in menu state: labels hidden, the zone at its fresh size.</summary>
-    public static EntityFlock Create(Transform? parent, Vector3 position) =>
-        Build<PlayerFlockMovement>("Player Flock", parent, position);
+    public static EntityFlock Create(Transform? parent, Vector3 position)
+    {
+        var flock = Build<PlayerFlockMovement>("Player Flock", parent, position);
+        PlayerMarkerTemplate.Add(flock);
+        return flock;
+    }
 
     /// <summary>
     /// A flock with these parts and tuning, moved by TMovement (which decides whether it is the
@@ -171,7 +175,8 @@ internal static class PlayerFlockTemplate
         return areaRenderer;
     }
 
-    static WorldText CreateLabel(Transform parent, string name, Vector3 position, float size, float minPixels, Color color)
+    /// <summary>A label over the flock, facing the camera, centred on its anchor.</summary>
+    internal static WorldText CreateLabel(Transform parent, string name, Vector3 position, float size, float minPixels, Color color)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = position;

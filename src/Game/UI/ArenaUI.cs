@@ -76,6 +76,17 @@ public sealed class ArenaUI : Component
         }
     }
 
+    /// <summary>
+    /// What the pause and resume buttons do: like Esc, a press while the popup is still on its way
+    /// is held until it settles, since the popup would ignore it and the clock would not.
+    /// </summary>
+    public void RequestPause(bool pause)
+    {
+        if (ended) return;
+        waitingPause = pause;
+        ApplyWaitingPause();
+    }
+
     public void SetPlaceSurvived(int place) => placeSurvivedText.Value = NumberTexts.Place(place);
 
     public void ShowEndGame(EndGameType endType)

@@ -135,6 +135,21 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.Equal(fromPlay ? 1f : 0f, Time.TimeScale);
     }
 
+    [Fact]
+    public void Resume_pressed_while_the_pause_popup_opens_resumes_once_it_is_up_and_never_under_it()
+    {
+        StartMatchFromMenu();
+        Ui.pauseButton!.GetComponent<Button>()!.Press();
+        Frame();
+        Assert.False(Ui.pausePopup.IsShowing);
+        Ui.pauseFirstSelected!.GetComponent<Button>()!.Press();
+
+        for (int i = 0; i < 60; i++) Frame();
+
+        Assert.True(Settled(Ui.pausePopup, false), "the match runs on under the pause popup");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     public enum FocusCase { Playing, JustResumed, Paused, SlowMotion, OutcomeUp }
 
     [Theory]

@@ -20,7 +20,6 @@ public sealed class JsonDataSaver : IDataSaver
     public const string KeySettingName = "SaveFileKey";
 
     const string LogPrefix = "[SaverService] >>>  ";
-    const string TempSuffix = ".tmp";
 
     /// <summary>The scrambling key, set at build time (<c>-p:SaveFileKey=N</c>; 181 unless told).</summary>
     public static readonly byte EncriptionKey = ReadKeySetting();
@@ -55,23 +54,9 @@ public sealed class JsonDataSaver : IDataSaver
         }
 
         var bytes = utf8.GetBytes(Scramble(JsonObjectSerializer.ToJson(data)));
-        var temp = path + TempSuffix;
-        try
+        if (!SafeFile.TryWrite(path, bytes, out var error, AfterTemporaryWrite))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            AfterTemporaryWrite?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {e.Message}");
-            TryDelete(temp);
+            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {error}");
             return;
         }
 
@@ -100,32 +85,15 @@ public sealed class JsonDataSaver : IDataSaver
 
     void SetAside(string path, Exception reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var stem = path[..^(FileExtension.Length + 1)];
-        var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
-        try
+        var aside = SafeFile.TrySetAside(path, out var error);
+        if (aside is not null)
         {
-            File.Move(path, aside);
-            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
+            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{aside}' and defaults are used.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            untouchable.Add(path);
-            Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); defaults are used and the file is left alone.");
-        }
-    }
 
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stray temporary file is harmless: the next save replaces it
-        }
+        untouchable.Add(path);
+        Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({error}); defaults are used and the file is left alone.");
     }
 
     static byte ReadKeySetting()

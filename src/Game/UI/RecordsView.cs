@@ -1,0 +1,83 @@
+using Engine;
+using Engine.Localization;
+using Engine.UI;
+using FlockArena.Records;
+using FlockArena.Tools;
+using UIPopups;
+
+namespace FlockArena.UI;
+
+/// <summary>
+/// The hub's records: the plate ("Best 84 · Wins 3"), kept up to date after every match and in the
+/// selected language, and the panel it opens with the totals, the daily streak and the last matches.
+/// </summary>
+public sealed class RecordsView : Component, ICancelHandler
+{
+    [SerializeField] internal Text plateText = null!;
+    [SerializeField] internal BasePopupUI popup = null!;
+    [SerializeField] internal Text[] totals = [];
+    [SerializeField] internal Text[] rows = [];
+    [SerializeField] internal Text emptyText = null!;
+    [SerializeField] internal LocalizedString plateFormat;
+    [SerializeField] internal LocalizedString dailyMark;
+    [SerializeField] internal LocalizedString seedFormat;
+
+    protected override void Start()
+    {
+        Locales.OnSelectedLocaleChanged += Refresh;
+        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged += ShowPlate;
+        ShowPlate();
+    }
+
+    protected override void OnDestroy()
+    {
+        Locales.OnSelectedLocaleChanged -= Refresh;
+        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged -= ShowPlate;
+    }
+
+    public void Open()
+    {
+        Fill();
+        popup.Show(true);
+    }
+
+    public void OnCancel() => popup.Show(false);
+
+    void Refresh(Locale? _)
+    {
+        ShowPlate();
+        if (popup.IsShowing) Fill();
+    }
+
+    void ShowPlate()
+    {
+        var data = Data;
+        plateText.Value = string.Format(plateFormat.GetLocalizedString(), data.BestSize, data.Wins);
+    }
+
+    void Fill()
+    {
+        var data = Data;
+        var today = MatchRecords.Today();
+        int[] values = [data.MatchesPlayed, data.Wins, data.BestSize, data.BestPlace, data.TotalCaptured, data.StreakOn(today), data.LongestDailyStreak, data.DailyBestOn(today) ?? 0];
+        for (int i = 0; i < totals.Length && i < values.Length; i++)
+        {
+            // a place before any match, or no daily match today, is a dash rather than a zero
+            bool none = (i == 3 && data.BestPlace == 0) || (i == 7 && data.DailyBestOn(today) is null);
+            totals[i].Value = none ? "\u2013" : i == 3 ? NumberTexts.Place(values[i]) : NumberTexts.Plain(values[i]);
+        }
+
+        emptyText.SceneObject.SetActive(data.LastMatches.Count == 0);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            bool shown = i < data.LastMatches.Count;
+            rows[i].SceneObject.SetActive(shown);
+            if (!shown) continue;
+            var m = data.LastMatches[i];
+            var kind = m.Daily ? dailyMark.GetLocalizedString() : string.Format(seedFormat.GetLocalizedString(), m.Seed);
+            rows[i].Value = $"{m.Date}    {NumberTexts.Place(m.Place)} / {m.Of}    x{m.Size}    {kind}";
+        }
+    }
+
+    static RecordsData Data => MatchRecords.current.IsAlive() ? MatchRecords.current!.Data : new RecordsData();
+}
