@@ -1,11 +1,13 @@
 using Engine;
+using Engine.CrashReports;
 
 namespace FlockArena.Desktop;
 
 /// <summary>The game's run: the log, then the window's frames until it closes.</summary>
 internal static class DesktopHost
 {
-    const string LogFileName = "log.txt";
+    /// <summary>Exit code when another copy of the game runs with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 4;
 
     /// <summary>Exit code when no window can be opened: no display, or no OpenGL 3.3 on it.</summary>
     public const int NoWindowExitCode = 3;
@@ -17,12 +19,22 @@ internal static class DesktopHost
 
     public static int Run(CommandLineOptions options)
     {
+        // from the first line on, so a crash at start-up still has its log in the report
+        CrashReporter.ListenToLog();
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-        Directory.CreateDirectory(Application.PersistentDataPath);
+        using var folder = DataFolder.Claim(Application.PersistentDataPath);
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"Flock Arena is already running with the data folder '{Application.PersistentDataPath}'. Close it first, or start this copy with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
+
+        Application.PersistentDataProblem = folder.Problem;
         using var console = new TextLogSink(Console.Out);
-        using var file = TextLogSink.ToFile(Path.Combine(Application.PersistentDataPath, LogFileName));
+        using var file = folder.OpenLog();
         Log.AddSink(console);
-        Log.AddSink(file);
+        if (file is not null) Log.AddSink(file);
+        if (folder.Problem is { } problem) Log.Warning($"The game cannot save: {problem}. It plays on, and nothing is kept when it closes.");
         RaylibLog.Install();
         try
         {
@@ -31,11 +43,12 @@ internal static class DesktopHost
         catch (Exception e)
         {
             Log.Exception(e);
+            CrashReporter.ReportFatal(e, "ended the game");
             return 1;
         }
         finally
         {
-            Log.RemoveSink(file);
+            if (file is not null) Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }

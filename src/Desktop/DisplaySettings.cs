@@ -33,10 +33,10 @@ internal sealed class DisplaySettings
     public static DisplaySettings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return new DisplaySettings();
         try
         {
-            return JsonSerializer.Deserialize<DisplaySettings>(File.ReadAllText(path), json) ?? new DisplaySettings();
+            if (SafeFile.ReadAllText(path, System.Text.Encoding.UTF8) is not { } text) return new DisplaySettings();
+            return JsonSerializer.Deserialize<DisplaySettings>(text, json) ?? new DisplaySettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -49,16 +49,8 @@ internal sealed class DisplaySettings
     public void Save(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, json));
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Display settings could not be saved to '{FileName}' ({e.Message}).");
-        }
+        if (!SafeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, json)), out var error))
+            Log.Warning($"Display settings could not be saved to '{FileName}' ({error}).");
     }
 
     /// <summary>Whether a GL renderer name is a software rasteriser (Mesa's, SwiftShader, Windows' fallback).</summary>

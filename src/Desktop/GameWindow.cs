@@ -28,8 +28,8 @@ internal sealed class GameWindow : IDisposable
     readonly Engine.Audio.IAudioDevice audio;
     readonly VertexBufferRing vertexBuffers;
     int pacedRate = -2;
+    readonly long windowOpened;
     long frameStart;
-    long windowOpened;
 
     /// <param name="pads">where the pads are read (raylib's when not given)</param>
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
@@ -69,19 +69,38 @@ internal sealed class GameWindow : IDisposable
 
     public FrameTimes Times { get; } = new();
 
-    public WorldPainter World => worldPainter;
-
-    /// <summary>Opens the window, or says in one line of the log why it cannot and exits.</summary>
+    /// <summary>
+    /// Opens the window, or says in one line of the log why it cannot and exits. It opens hidden at
+    /// the smallest size and is then sized to what the screen holds: a window larger than the
+    /// screen (or than the driver's framebuffer) kills the X connection or the driver.
+    /// </summary>
     static void Open(CommandLineOptions options)
     {
         // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle), cause =>
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight, WindowTitle), cause =>
         {
             Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
             // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
             Environment.Exit(DesktopHost.NoWindowExitCode);
         });
+        FitToScreen(options.WindowWidth, options.WindowHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    static void FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        {
+            Log.Info($"The window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}; it opens at the screen's size.");
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
+        }
+
+        Raylib.SetWindowSize(width, height);
+        if (screenWidth > 0 && screenHeight > 0) Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
     }
 
     /// <summary>Runs one frame; false once the game should close (the frame was still drawn).</summary>
@@ -171,7 +190,16 @@ internal sealed class GameWindow : IDisposable
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to '{full}': {e.Message}");
+            return;
+        }
+
         // the batch is drawn only at the end of the frame: flush it so the capture sees this frame
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

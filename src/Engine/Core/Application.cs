@@ -20,14 +20,24 @@ public static class Application
     /// <summary>Set by <see cref="Quit"/>; the host closes the window when it sees it.</summary>
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>The per-user folder for saves, logs and crash reports (XDG data home on Linux).</summary>
+    /// <summary>
+    /// The per-user folder for saves, logs and crash reports (XDG data home on Linux). Only named
+    /// here, never created: the host creates it and says when it cannot.
+    /// </summary>
     public static string PersistentDataPath
     {
         get => persistentDataPath ??= Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             DataFolderName);
         set => persistentDataPath = value;
     }
+
+    /// <summary>
+    /// Why nothing can be written to <see cref="PersistentDataPath"/> in this run (read-only, no
+    /// home folder, another copy of the game owns it), or null when it can. Saves and crash
+    /// reports are then skipped: the game plays on without keeping anything.
+    /// </summary>
+    public static string? PersistentDataProblem { get; set; }
 
     public static void Quit() => QuitRequested = true;
 
@@ -38,5 +48,6 @@ public static class Application
         IsFocused = true;
         IsQuitting = false;
         QuitRequested = false;
+        PersistentDataProblem = null;
     }
 }

@@ -27,10 +27,14 @@ public sealed class ControlBindings
     /// <summary>The rows of the Controls panel, in order.</summary>
     public static readonly string[] Commands = [Up, Down, Left, Right, Submit, Cancel, Pause, Overlay, Screenshot];
 
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     readonly InputActionMap player;
     readonly List<ControlSlot> slots;
     // per slot, the Player-map binding it overrides (-1: the menus and host read it instead)
     readonly Dictionary<ControlSlot, int> moveBindings = new();
+    // false while a damaged file sits at the path that could not be moved aside: saving would lose it
+    bool canSave = true;
 
     public ControlBindings(InputActionMap player)
     {
@@ -108,62 +112,51 @@ public sealed class ControlBindings
         Changed();
     }
 
-    /// <summary>Lays controls.json over the defaults. A damaged file, or an entry that names no slot or no usable control, is skipped with a warning.</summary>
+    /// <summary>
+    /// Lays controls.json over the defaults. An entry that names no slot or no usable control is
+    /// skipped with a warning; a file that cannot be read at all is kept aside under another name,
+    /// so the next save does not lose it.
+    /// </summary>
     public void Load()
     {
-        string? text;
+        var path = PathOfFile;
         try
         {
-            text = File.Exists(PathOfFile) ? File.ReadAllText(PathOfFile, Encoding.UTF8) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{LogPrefix}'{PathOfFile}' could not be read ({e.Message}); the default controls are used.");
-            return;
-        }
-
-        if (text is null) return;
-        try
-        {
+            if (SafeFile.ReadAllText(path, utf8) is not { } text) return;
+            // the whole text is parsed before any entry is used, so a damaged file changes nothing
             using var json = JsonDocument.Parse(text);
             if (json.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no object");
             foreach (var entry in json.RootElement.EnumerateObject()) LoadEntry(entry);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
         {
-            // the whole text is parsed before any entry is used, so nothing of it was taken
-            Log.Warning($"{LogPrefix}'{PathOfFile}' is damaged ({e.Message}); the default controls are used.");
+            var aside = SafeFile.TrySetAside(path, out var error);
+            if (aside is not null) Log.Warning($"{LogPrefix}'{path}' could not be read ({e.Message}); it is kept as '{aside}' and the default controls are used.");
+            else Log.Error($"{LogPrefix}'{path}' could not be read ({e.Message}) nor moved aside ({error}); the default controls are used and the file is left alone.");
+            canSave = aside is not null;
         }
 
         Changed();
     }
 
-    /// <summary>Writes the slots that differ from the defaults (a temporary file, then moved over the old one).</summary>
+    /// <summary>Writes the slots that differ from the defaults.</summary>
     public void Save()
     {
-        var path = PathOfFile;
-        var temp = path + ".tmp";
-        try
+        if (!canSave) return;
+        var buffer = new MemoryStream();
+        // '<' and '>' unescaped, so a player who opens the file reads the paths
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            // '<' and '>' unescaped, so a player who opens the file reads the paths
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            writer.WriteStartObject();
+            foreach (var slot in slots)
             {
-                writer.WriteStartObject();
-                foreach (var slot in slots)
-                {
-                    if (!slot.IsDefault) writer.WriteString(slot.Id, slot.Path);
-                }
-
-                writer.WriteEndObject();
+                if (!slot.IsDefault) writer.WriteString(slot.Id, slot.Path);
             }
 
-            File.Move(temp, path, overwrite: true);
+            writer.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{LogPrefix}The controls could not be saved to '{path}': {e.Message}");
-        }
+
+        if (!SafeFile.TryWrite(PathOfFile, buffer.ToArray(), out var error)) Log.Error($"{LogPrefix}The controls could not be saved to '{PathOfFile}': {error}");
     }
 
     void LoadEntry(JsonProperty entry)

@@ -68,7 +68,13 @@ public sealed class ArenaController : Component
     /// <summary>The outcome picked at the end of the match, or null while it runs.</summary>
     internal EndGameType? Outcome { get; private set; }
 
-    protected override void Awake() => current = this;
+    // the seed is known from creation, so the HUD can show it from its first frame
+    protected override void Awake()
+    {
+        current = this;
+        var hub = HubController.current;
+        Seed = hub.IsAlive() ? hub!.SeedForMatch() : MatchSeed.Fresh();
+    }
 
     // The arena stays live until the end of the frame that asks to unload it: play stops at the
     // request, so a flock reset for the menu cannot capture an arena creature in that frame.
@@ -88,8 +94,6 @@ public sealed class ArenaController : Component
     {
         IsPlaying = true;
         currentTime = playTime;
-        var hub = HubController.current;
-        Seed = hub.IsAlive() ? hub!.SeedForMatch() : MatchSeed.Fresh();
         var name = Services.Get<DataProvider>()!.PlayerData.Name;
         // the player's cosmetics were put on by the hub; only the name is given here
         EntityFlock.Local!.InitFlock(string.IsNullOrEmpty(name) ? DefaultPlayerName : name, null);

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
-using FlockArena.Architecture.GameServices.DataSaver;
 
 namespace FlockArena.Records;
 
@@ -31,10 +30,10 @@ public static class RecordsFile
     {
         var path = PathIn(folder);
         canSave = true;
-        if (!File.Exists(path)) return new RecordsData();
         try
         {
-            var records = JsonSerializer.Deserialize<RecordsData>(File.ReadAllText(path, utf8), options)
+            if (SafeFile.ReadAllText(path, utf8) is not { } text) return new RecordsData();
+            var records = JsonSerializer.Deserialize<RecordsData>(text, options)
                 ?? throw new JsonException("the file holds no records");
             records.Repair();
             return records;

@@ -73,18 +73,17 @@ internal static class ArenaSceneBuilder
     static readonly Color SpawnPadColor = new(1f, 0.85f, 0.35f, 0.55f);
     const float SpawnPadScale = 0.9f;
     const float SpawnPadLift = 0.004f;
-    const int SpawnPadSortingOrder = -20;
+    internal const int SpawnPadSortingOrder = -20;
     static readonly Vector2 SpawnPadTurnDegrees = new(0.4f, 0.9f);
 
     // Bot spawn zones: a ring well inside the fence, away from the player's start. Each spawn
     // tries a few random zones, so there are far more than bots: the opening wave of eight then
-    // finds a free zone for every bot in all but about one match in ten thousand. A zone is as
-    // wide as a new bot's capture zone, and neighbours stand far enough apart that a bot of the
-    // opening wave does not walk into the next zone before the wave is out: which zones a
-    // seed's wave takes does not hang on where the bots wander.
+    // finds a free zone for every bot in all but about one match in ten thousand. Neighbours
+    // stand far enough apart that a bot of the opening wave does not walk into the next zone
+    // before the wave is out: which zones a seed's wave takes does not hang on where bots wander.
     const int SpawnZoneCount = 18;
     const float SpawnZoneRingRadius = 21f;
-    const float SpawnZoneRadius = 2.7f;
+    const float SpawnZoneRadius = 3f;
 
     public static void Build(Scene scene) => BuildPlayField(BuildCore(scene));
 

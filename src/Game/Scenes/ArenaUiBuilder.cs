@@ -84,7 +84,7 @@ internal static class ArenaUiBuilder
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
-        CombatHudBuilder.Build(canvas);
+        CombatHudBuilder.Build(canvas, ui.leaderboardView.placesMask);
         var tracker = MatchHudBuilder.Build(root);
 
         (ui.winPopup, var win) = BuildPopup(root, "Win Popup", OutcomeCardSize, "ui/icon_trophy", Palette.Sun);

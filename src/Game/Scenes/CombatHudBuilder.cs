@@ -39,10 +39,11 @@ internal static class CombatHudBuilder
     static readonly Color NoticeBack = Palette.Ink with { A = 0.78f };
     const float NoticeSeconds = 2.4f;
 
-    public static void Build(Canvas canvas)
+    /// <summary>Builds the read-outs on the HUD canvas; the arrows keep clear of the given panel (the open leaderboard).</summary>
+    public static void Build(Canvas canvas, RectTransform keepClearOf)
     {
         var root = canvas.Transform;
-        BuildPointers(root, canvas);
+        BuildPointers(root, canvas, keepClearOf);
         var feedback = root.SceneObject.AddComponent<CombatFeedback>();
         feedback.flash = BuildFlash(root);
         feedback.flashSeconds = FlashSeconds;
@@ -52,12 +53,14 @@ internal static class CombatHudBuilder
         feedback.noticeSeconds = NoticeSeconds;
     }
 
-    static void BuildPointers(Transform root, Canvas canvas)
+    static void BuildPointers(Transform root, Canvas canvas, RectTransform keepClearOf)
     {
         var holder = UiBuilder.CreateStretched("Rival Pointers", root);
         var pointers = holder.SceneObject.AddComponent<RivalPointers>();
         pointers.canvas = canvas;
         pointers.edgeInsets = EdgeInsets;
+        pointers.keepClearOf = keepClearOf;
+        pointers.arrowRoom = ArrowGap + ArrowSize * 0.5f;
         pointers.pointers = new RivalPointer[PointerCount];
         for (int i = 0; i < PointerCount; i++) pointers.pointers[i] = BuildPointer(holder);
     }

@@ -51,7 +51,8 @@ internal static class OutcomeRecapBuilder
         var best = UiFactory.AddText(UiBuilder.CreateStretched("Text", badge), "", 26f, Palette.Cream, outline: 2f);
         best.OutlineColor = Palette.Ink with { A = 0.5f };
         MenuUiBuilder.Localize(best, Table, "new_best");
-        badge.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.08f);
+        // tilted a little anticlockwise, like a sticker (z points into the screen)
+        badge.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.08f);
         recap.newBest = badge.SceneObject;
 
         recap.graph = BuildGraph(card);

@@ -78,6 +78,8 @@ internal static class PlayerFlockTemplate
     public static readonly Vector3 NameLabelPosition = new(0f, 2.3f, 0f);
     public const float NameLabelSize = 0.6f;
     public const float NameLabelMinPixels = 26f;
+    // about twenty letters; a longer name ends in an ellipsis
+    public const float NameLabelMaxWidth = 7f;
     public static readonly Vector3 CountLabelPosition = new(0f, 1.75f, 0f);
     public const float CountLabelSize = 0.5f;
     public const float CountLabelMinPixels = 22f;
@@ -140,6 +142,7 @@ internal static class PlayerFlockTemplate
         var count = CreateLabel(root.Transform, "Count Label", CountLabelPosition, CountLabelSize, CountLabelMinPixels, Palette.Sun);
         count.Text = NumberTexts.Plain(0);
         flock.flockNameText = nameLabel;
+        flock.nameLabelMaxWidth = NameLabelMaxWidth;
         flock.flockEntitiesCount = count;
         flock.inactiveOnKillObjects.Add(nameLabel.SceneObject);
         flock.inactiveOnKillObjects.Add(count.SceneObject);

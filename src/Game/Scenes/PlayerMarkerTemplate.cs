@@ -20,7 +20,7 @@ internal static class PlayerMarkerTemplate
     // (same texture and shader), so it costs no extra switch, and it grows with the zone.
     public const string RingSprite = "ui/ring";
     public const float RingScale = 1.08f;
-    public const int RingSortingOrder = -20;
+    public const int RingSortingOrder = ArenaSceneBuilder.SpawnPadSortingOrder;
 
     // The pointer: a label, so it keeps its least size on screen however far the camera draws back.
     public const string PointerText = "\u25BC";

@@ -19,7 +19,7 @@ internal static class RecordsUiBuilder
     const int PanelSortingOrder = 40;
 
     // Plate: under the logo, in the top-left corner.
-    static readonly Vector2 PlateSize = new(330f, 64f);
+    static readonly Vector2 PlateSize = new(290f, 60f);
     static readonly Vector2 PlateCorner = new(24f, -186f);
     const float PlateTextSize = 28f;
 
@@ -52,16 +52,26 @@ internal static class RecordsUiBuilder
     /// <summary>Builds the plate and the Daily button on the main menu, and the panel on its own canvas; returns the Daily button.</summary>
     public static Button Build(RectTransform main, HubController hub)
     {
-        var view = BuildPanel();
+        var (view, close) = BuildPanel();
 
         var plate = WidgetBuilder.CreateButton(main, "Records Plate", "", Vector2.Zero, PlateSize, WidgetBuilder.YellowButton, "ui/icon_trophy");
         plate.RectTransform.Pivot = new Vector2(0f, 1f);
         UiBuilder.Pin(plate.RectTransform, new Vector2(0f, 1f), PlateCorner);
-        view.plateText = MenuUiBuilder.LabelOf(plate);
-        view.plateText.FontSize = PlateTextSize;
-        view.plateText.ShrinkToFit = true;
-        view.plateFormat = new LocalizedString(Table, "records_plate");
-        plate.OnClick += view.Open;
+        var plateView = plate.SceneObject.AddComponent<RecordsPlate>();
+        plateView.plateText = MenuUiBuilder.LabelOf(plate);
+        plateView.plateText.FontSize = PlateTextSize;
+        plateView.plateText.ShrinkToFit = true;
+        plateView.plateFormat = new LocalizedString(Table, "records_plate");
+        plate.OnClick += () =>
+        {
+            view.Open();
+            EventSystem.SetSelected(close.SceneObject);
+        };
+        // back on the plate once the panel has gone, so a pad player does not lose the selection
+        view.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive) EventSystem.SetSelected(plate.SceneObject);
+        };
 
         var daily = WidgetBuilder.CreateButton(main, "Daily Button", "", Vector2.Zero, DailySize, WidgetBuilder.BlueButton, "ui/icon_star");
         UiBuilder.Pin(daily.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, DailyBottom + DailySize.Y * 0.5f));
@@ -72,7 +82,7 @@ internal static class RecordsUiBuilder
         return daily;
     }
 
-    static RecordsView BuildPanel()
+    static (RecordsView View, Button Close) BuildPanel()
     {
         var canvas = UiBuilder.CreateCanvas("Records", PanelSortingOrder);
         var root = UiBuilder.CreateStretched("Records Popup", canvas.Transform);
@@ -127,6 +137,6 @@ internal static class RecordsUiBuilder
         var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
-        return view;
+        return (view, close);
     }
 }

@@ -51,8 +51,9 @@ public sealed class ArenaUI : Component
         int whole = (int)seconds;
         // called every frame: the text changes once a second
         if (whole == shownSeconds) return;
-        // a countdown meets a new face every second: make them all when the clock first shows
-        if (shownSeconds == int.MinValue) NumberTexts.WarmClock(whole);
+        // a countdown meets a new face every second: make them all when the clock first shows,
+        // and again when it is set further ahead than it has been
+        if (whole > shownSeconds) NumberTexts.WarmClock(whole);
         shownSeconds = whole;
         timerText.Value = NumberTexts.Clock(whole);
     }

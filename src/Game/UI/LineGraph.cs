@@ -63,6 +63,7 @@ public sealed class LineGraph : Component
         segment.AnchoredPosition = (a + b) * 0.5f;
         // a little longer than the gap, so the joints close
         segment.SizeDelta = new Vector2(d.Length() + thickness * 0.8f, thickness);
-        segment.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
+        // the world is left-handed, z into the screen: a positive turn about z is clockwise
+        segment.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.Atan2(d.Y, d.X));
     }
 }

@@ -7,33 +7,20 @@ using UIPopups;
 
 namespace FlockArena.UI;
 
-/// <summary>
-/// The hub's records: the plate ("Best 84 · Wins 3"), kept up to date after every match and in the
-/// selected language, and the panel it opens with the totals, the daily streak and the last matches.
-/// </summary>
+/// <summary>The hub's records panel: the totals, the daily streak and the last matches, in the selected language.</summary>
 public sealed class RecordsView : Component, ICancelHandler
 {
-    [SerializeField] internal Text plateText = null!;
     [SerializeField] internal BasePopupUI popup = null!;
     [SerializeField] internal Text[] totals = [];
     [SerializeField] internal Text[] rows = [];
     [SerializeField] internal Text emptyText = null!;
-    [SerializeField] internal LocalizedString plateFormat;
     [SerializeField] internal LocalizedString dailyMark;
     [SerializeField] internal LocalizedString seedFormat;
 
-    protected override void Start()
-    {
-        Locales.OnSelectedLocaleChanged += Refresh;
-        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged += ShowPlate;
-        ShowPlate();
-    }
+    // built hidden: it listens from creation, not from a first frame it may never have
+    protected override void Awake() => Locales.OnSelectedLocaleChanged += Refresh;
 
-    protected override void OnDestroy()
-    {
-        Locales.OnSelectedLocaleChanged -= Refresh;
-        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged -= ShowPlate;
-    }
+    protected override void OnDestroy() => Locales.OnSelectedLocaleChanged -= Refresh;
 
     public void Open()
     {
@@ -45,14 +32,7 @@ public sealed class RecordsView : Component, ICancelHandler
 
     void Refresh(Locale? _)
     {
-        ShowPlate();
         if (popup.IsShowing) Fill();
-    }
-
-    void ShowPlate()
-    {
-        var data = Data;
-        plateText.Value = string.Format(plateFormat.GetLocalizedString(), data.BestSize, data.Wins);
     }
 
     void Fill()

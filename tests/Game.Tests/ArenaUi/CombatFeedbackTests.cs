@@ -24,17 +24,17 @@ public sealed class CombatFeedbackTests : ArenaTest
     }
 
     [Theory]
-    [InlineData("player hit", false, true)]
-    [InlineData("player hit, motion reduced", true, false)]
-    [InlineData("bot hit by the player", false, false)]
-    public void The_screen_edge_flashes_red_only_when_the_players_flock_is_hit(string hit, bool reducedMotion, bool flashes)
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)] // motion reduced
+    [InlineData(false, false, false)] // a bot hit by the player
+    public void The_screen_edge_flashes_red_only_when_the_players_flock_is_hit(bool playerHit, bool reducedMotion, bool flashes)
     {
         StartMatch(p => p.initialEntitiesCount = new Vector2Int(3, 3));
         var rival = Rival("Rival", 3, Aside);
         ReducedMotion.Enabled = reducedMotion;
         try
         {
-            if (hit.StartsWith("player", StringComparison.Ordinal)) HitBy(Player, rival);
+            if (playerHit) HitBy(Player, rival);
             else HitBy(rival, Player);
             Frame();
             Assert.Equal(flashes, Feedback.FlashAlpha > 0.5f);

@@ -95,4 +95,21 @@ public sealed class RivalPointersTests : ArenaTest
         Frames(2);
         Assert.Empty(Shown());
     }
+
+    [Fact]
+    public void An_arrow_moves_out_from_under_the_open_leaderboard()
+    {
+        StartMatch();
+        StillRival(new Vector3(-60f, 0f, 12f), 0);
+        var board = Arena.arenaUI.leaderboardView;
+        board.ToggleShowView();
+        Frames(30);
+
+        var pointer = Assert.Single(Shown());
+        var badge = ((RectTransform)pointer.Transform).ScreenRect;
+        var panel = board.placesMask.ScreenRect;
+        Assert.True(panel.Height > 100f);
+        Assert.True(pointer.arrow.ScreenRect.X > panel.X + panel.Width, $"arrow at {pointer.arrow.ScreenRect}, board at {panel}");
+        Assert.True(badge.Y < panel.Y + panel.Height && badge.Y + badge.Height > panel.Y, "beside the board, at its height");
+    }
 }

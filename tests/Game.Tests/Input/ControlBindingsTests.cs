@@ -90,9 +90,24 @@ public sealed class ControlBindingsTests : LoggedGameTest
         Assert.Equal(PadButton.South, EventSystem.Keys.PadSubmit);
     }
 
+    public static TheoryData<byte[]> DamagedFiles => new() { "{not json"u8.ToArray(), "[1, 2]"u8.ToArray(), new byte[] { 0xff, 0xfe, 0xc3 } };
+
     [Theory]
-    [InlineData("{not json", "is damaged")]
-    [InlineData("[1, 2]", "is damaged")]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_whole_the_defaults_are_used_and_a_save_loses_nothing(byte[] bytes)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+
+        var controls = Start().Controls;
+        controls.Rebind(controls.Find(ControlBindings.Up, pad: false)!, Key.I);
+        controls.Save();
+
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(DataFolder, "controls.damaged-*.json"))));
+        Assert.Contains("<Keyboard>/i", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
     [InlineData("""{"jump.1": "<Keyboard>/space", "down.1": "<Keyboard>/k"}""", "'jump.1' in controls.json names no control")]
     [InlineData("""{"cancel.1": "<Keyboard>/q", "down.1": "<Keyboard>/k"}""", "'cancel.1' in controls.json cannot be changed")]
     [InlineData("""{"up.1": 7, "down.1": "<Keyboard>/k"}""", "'up.1' in controls.json is not a control path")]
@@ -102,15 +117,14 @@ public sealed class ControlBindingsTests : LoggedGameTest
     [InlineData("""{"up.1": "", "down.1": "<Keyboard>/k"}""", "'up.1' in controls.json has no usable control")]
     [InlineData("""{"submit.pad": "<Keyboard>/space", "down.1": "<Keyboard>/k"}""", "'submit.pad' in controls.json has no usable control")]
     [InlineData("""{"cancel.2": "<Keyboard>/w", "down.1": "<Keyboard>/k"}""", "'cancel.2' in controls.json clashes with another control")]
-    public void A_damaged_file_or_a_bad_entry_is_skipped_with_a_warning_and_the_good_entry_beside_it_still_applies(string text, string warning)
+    public void A_bad_entry_is_skipped_with_a_warning_and_the_good_entry_beside_it_still_applies(string text, string warning)
     {
         File.WriteAllText(FilePath, text);
 
         var controls = Start().Controls;
 
         Assert.Contains(Lines(LogLevel.Warning), l => l.Contains(warning, StringComparison.Ordinal));
-        bool damaged = warning == "is damaged";
-        Assert.Equal(damaged ? Key.S : Key.K, controls.Find(ControlBindings.Down, pad: false)!.Key);
+        Assert.Equal(Key.K, controls.Find(ControlBindings.Down, pad: false)!.Key);
         Assert.All(controls.Slots.Where(s => s.Command != ControlBindings.Down), s => Assert.True(s.IsDefault, s.Id));
     }
 }

@@ -49,11 +49,14 @@ public sealed class DailyArenaTests : HubTest
     }
 
     [Fact]
-    public void Replay_keeps_the_days_seed_and_Play_afterwards_draws_a_fresh_one()
+    public void The_days_seed_shows_and_Replay_keeps_it_and_Play_afterwards_draws_a_fresh_one()
     {
         BootToHub();
         HubController.current!.StartDaily();
         RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.IsPlaying, 60);
+        var seedLine = ArenaController.current!.arenaUI.GetComponent<MatchTracker>()!;
+        Assert.True(seedLine.seedObject.ActiveInHierarchy);
+        Assert.Equal("Daily arena · seed 20261225", seedLine.seedText.Value);
         ArenaController.current!.arenaUI.Replay();
         RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.IsPlaying, 60);
         Assert.Equal(new MatchSeed(20261225, true), ArenaController.current!.Seed);

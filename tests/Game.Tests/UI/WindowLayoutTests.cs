@@ -48,7 +48,10 @@ public sealed class WindowLayoutTests : HubTest
     {
         var window = new Vector2(width, height);
         var faults = new List<string>();
+        // a damaged save, so the hub's notice is up too
+        File.WriteAllText(FlockArena.Architecture.GameServices.DataSaver.JsonDataSaver.PathOf(FlockArena.Architecture.GameServices.DataProvider.SavePlayerFileName), "damaged");
         BootToHub();
+        Assert.True(SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<SaveNoticeUI>()!.IsShowing);
         Check("hub", window, faults);
         CheckCarouselUnderItsControls("hub", window, faults);
 

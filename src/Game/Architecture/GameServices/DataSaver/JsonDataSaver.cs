@@ -12,7 +12,9 @@ namespace FlockArena.Architecture.GameServices.DataSaver;
 /// Save files: the record's compact JSON, scrambled with <see cref="EncriptionKey"/>, as UTF-8
 /// in the persistent-data folder. A save goes to a temporary file that then replaces the old
 /// one, so an interrupted save leaves the previous file whole. A file that cannot be read is
-/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults.
+/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults; so
+/// is a file in which no key names a field of the record (a file of another program, or one
+/// whose keys were all renamed), since saving defaults over it would lose what it holds.
 /// </summary>
 public sealed class JsonDataSaver : IDataSaver
 {
@@ -28,9 +30,12 @@ public sealed class JsonDataSaver : IDataSaver
 
     // files that could be neither read nor moved aside: saving over them would lose the player's data
     readonly HashSet<string> untouchable = new(StringComparer.Ordinal);
+    SaveTrouble trouble;
 
     /// <summary>Test seam: runs between writing the temporary file and moving it over the target.</summary>
     internal Action<string>? AfterTemporaryWrite { get; set; }
+
+    public SaveTrouble Trouble => trouble | (Application.PersistentDataProblem is null ? SaveTrouble.None : SaveTrouble.CannotSave);
 
     public static string PathOf(string fileName) => $"{Application.PersistentDataPath}/{fileName}.{FileExtension}";
 
@@ -45,6 +50,8 @@ public sealed class JsonDataSaver : IDataSaver
 
     public void Save<T>(T data, string fileName) where T : class, IData
     {
+        // the host has said once why nothing can be written this run
+        if (Application.PersistentDataProblem is not null) return;
         var path = PathOf(fileName);
         var typeName = data.GetType().Name;
         if (untouchable.Contains(path))
@@ -57,6 +64,7 @@ public sealed class JsonDataSaver : IDataSaver
         if (!SafeFile.TryWrite(path, bytes, out var error, AfterTemporaryWrite))
         {
             Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {error}");
+            trouble |= SaveTrouble.CannotSave;
             return;
         }
 
@@ -66,11 +74,13 @@ public sealed class JsonDataSaver : IDataSaver
     public T? Load<T>(string fileName) where T : class, IData
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path)) return null;
         T record;
         try
         {
-            record = JsonObjectSerializer.FromJson<T>(Scramble(File.ReadAllText(path, utf8)));
+            var text = SafeFile.ReadAllText(path, utf8);
+            if (text is null) return null;
+            record = JsonObjectSerializer.FromJson<T>(Scramble(text), out int knownKeys);
+            if (knownKeys == 0) throw new JsonException($"no key of the file names a field of {typeof(T).Name}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
         {
@@ -88,11 +98,14 @@ public sealed class JsonDataSaver : IDataSaver
         var aside = SafeFile.TrySetAside(path, out var error);
         if (aside is not null)
         {
+            trouble |= SaveTrouble.SetAside;
             Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{aside}' and defaults are used.");
             return;
         }
 
+        // left where it is, it can never be saved over
         untouchable.Add(path);
+        trouble |= SaveTrouble.CannotSave;
         Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({error}); defaults are used and the file is left alone.");
     }
 
