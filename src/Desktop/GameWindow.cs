@@ -168,6 +168,7 @@ internal sealed class GameWindow : IDisposable
             settings.Save(Application.PersistentDataPath);
         }
 
+        Engine.Audio.AudioListener.MuteWhenUnfocused = settings.MuteWhenUnfocused ?? true;
         string renderer = OpenGl.Load() ? OpenGl.Renderer() : "";
         bool software = DisplaySettings.IsSoftwareRenderer(renderer);
         multisample.Request(settings.AntiAliasingFor(software));
