@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
@@ -162,6 +163,7 @@ internal static class ArenaUiBuilder
         var button = WidgetBuilder.CreateIconButton(root, "Pause Button", "ui/icon_pause", Vector2.Zero, PauseButtonSize);
         UiBuilder.Pin(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
         button.OnClick += () => ui.RequestPause(true);
+        WidgetBuilder.AddHint(button, ControlBindings.Pause);
         return button.SceneObject;
     }
 
