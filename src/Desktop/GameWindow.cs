@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
 using FlockArena.Data;
 using FlockArena.Logic;
 using FlockArena.Scenes;
@@ -36,8 +37,9 @@ internal sealed class GameWindow : IDisposable
     readonly long windowOpened;
     long frameStart;
 
+    /// <param name="pads">where the pads are read (raylib's when not given)</param>
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
-    public GameWindow(CommandLineOptions options, bool uncapped = false)
+    public GameWindow(CommandLineOptions options, IGamepadSource? pads = null, bool uncapped = false)
     {
         this.options = options;
         this.uncapped = uncapped;
@@ -65,7 +67,7 @@ internal sealed class GameWindow : IDisposable
         audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
         // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
-        Engine.Input.InputSystem.Feed = new RaylibInputFeed();
+        Engine.Input.InputSystem.Feed = new RaylibInputFeed(pads ?? new RaylibGamepads());
 
         AutoPlayer.Active = options.Autoplay;
         GameScenes.RegisterAll();
@@ -167,8 +169,10 @@ internal sealed class GameWindow : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowDisplay.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
+        // the player may have moved the overlay off F3 and the screenshot off F12 (read as of the last input step)
+        if (Services.Get<InputService>()?.Controls is not { } controls || Engine.Input.Keyboard.current is not { } keys) return;
+        if (keys[controls.OverlayKey].WasPressedThisFrame) overlay.Visible = !overlay.Visible;
+        if (keys[controls.ScreenshotKey].WasPressedThisFrame) screenshotWanted = true;
     }
 
     void TakeScreenshot()

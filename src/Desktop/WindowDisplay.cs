@@ -79,6 +79,7 @@ internal sealed class WindowDisplay
         }
 
         CanvasScaler.UserScale = DisplayOptions.UiScale / 100f;
+        Engine.Audio.AudioListener.MuteWhenUnfocused = settings.MuteWhenUnfocused ?? true;
     }
 
     /// <summary>Keeps the windowed place for the next run; a size given on the command line is not kept.</summary>

@@ -86,6 +86,7 @@ public static class FrameLoop
     {
         if (Application.IsFocused == hasFocus) return;
         Application.IsFocused = hasFocus;
+        Audio.AudioListener.SetFocus(hasFocus);
         if (hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(true));
         Lifecycle.Run(CallbackKind.ApplicationPause, hasFocus ? static c => c.OnApplicationPause(false) : static c => c.OnApplicationPause(true));
         if (!hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(false));
@@ -108,6 +109,7 @@ public static class FrameLoop
         Rendering.Camera.Reset();
         Resources.Reset();
         Localization.Locales.Reset();
+        Audio.AudioListener.Reset();
         OnInput = OnUiEvents = OnPhysicsStep = OnTweens = null;
     }
 }

@@ -44,6 +44,8 @@ public static class DisplayOptions
 
     public static void SetReducedMotion(bool on) => Change(s => s.ReducedMotion = on);
 
+    public static void SetMuteWhenUnfocused(bool on) => Change(s => s.MuteWhenUnfocused = on);
+
     /// <summary>Where the window was left; kept without announcing a change (the window already is there).</summary>
     public static void RememberWindow(DisplaySettings.Placement? window, bool maximized)
     {

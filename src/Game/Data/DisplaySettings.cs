@@ -41,6 +41,9 @@ public sealed class DisplaySettings
     /// <summary>No flashes or motion effects beyond what the game needs to be read.</summary>
     public bool? ReducedMotion { get; set; }
 
+    /// <summary>Null: on. Whether the game falls silent while its window is away (the volume setting stays).</summary>
+    public bool? MuteWhenUnfocused { get; set; }
+
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Unknown { get; set; }
 
@@ -58,6 +61,7 @@ public sealed class DisplaySettings
         VerticalSync = VerticalSync ?? under.VerticalSync,
         UiScale = UiScale ?? under.UiScale,
         ReducedMotion = ReducedMotion ?? under.ReducedMotion,
+        MuteWhenUnfocused = MuteWhenUnfocused ?? under.MuteWhenUnfocused,
         Unknown = under.Unknown,
     };
 

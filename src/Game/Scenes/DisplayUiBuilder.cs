@@ -11,18 +11,23 @@ internal static class DisplayUiBuilder
 {
     // over the settings window it was opened from
     const int SortingOrder = 60;
-    static readonly Vector2 WindowSize = new(640, 612);
-    const float RowHeight = 74f;
-    const float RowSpacing = 8f;
+    // six rows, a little tighter than the settings' three, so the window fits the smallest canvas
+    static readonly Vector2 WindowSize = new(640, 620);
+    const float RowsTop = 88f;
+    const float RowHeight = 62f;
+    const float RowSpacing = 6f;
+    const float ToggleHeight = 54f;
+    static readonly Vector2 DropdownSize = new(270, 58);
 
     public static DisplayView Build()
     {
-        var (root, window, popup) = MenuUiBuilder.BuildWindow("Display", SortingOrder, WindowSize, "display");
+        var (root, window, popup) = MenuUiBuilder.CreateWindowPopup("Display", SortingOrder, WindowSize, new Vector2(0f, -12f));
+        MenuUiBuilder.AddHeader(window, MenuUiBuilder.SettingsTable, "display");
         var view = root.SceneObject.AddComponent<DisplayView>();
         view.popup = popup;
         view.offText = new LocalizedString(MenuUiBuilder.SettingsTable, "anti_aliasing_off");
 
-        var rows = UiBuilder.CreateRect("Rows", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(MenuUiBuilder.RowWidth, WindowSize.Y - MenuUiBuilder.RowsTop - 40f), new Vector2(0f, -MenuUiBuilder.RowsTop));
+        var rows = UiBuilder.CreateRect("Rows", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(MenuUiBuilder.RowWidth, WindowSize.Y - RowsTop - 40f), new Vector2(0f, -RowsTop));
         rows.Pivot = new Vector2(0.5f, 1f);
         var layout = rows.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = RowSpacing;
@@ -34,8 +39,9 @@ internal static class DisplayUiBuilder
         view.antiAliasing = DropdownRow(rows, "Anti-aliasing", "anti_aliasing", DisplayView.AntiAliasingOptions());
         view.uiScale = DropdownRow(rows, "UI Scale", "ui_scale", DisplayView.UiScaleOptions());
         view.reducedMotion = ToggleRow(rows, "Reduced Motion", "reduced_motion");
+        view.muteWhenUnfocused = ToggleRow(rows, "Background Mute", "mute_when_unfocused");
 
-        MenuUiBuilder.AddCloseButtons(window, popup);
+        MenuUiBuilder.AddCloseButtons(window, popup, MenuUiBuilder.SettingsCloseSize);
         return view;
     }
 
@@ -48,10 +54,10 @@ internal static class DisplayUiBuilder
     static Toggle ToggleRow(RectTransform rows, string name, string key)
     {
         var row = MenuUiBuilder.Row(rows, name, RowHeight);
-        float toggleWidth = MenuUiBuilder.ToggleHeight * 128f / 72f;
+        float toggleWidth = ToggleHeight * 128f / 72f;
         var caption = MenuUiBuilder.Caption(row, null, new Vector2(0f, 0.5f), 0f, MenuUiBuilder.RowWidth - MenuUiBuilder.CaptionGap - toggleWidth);
         MenuUiBuilder.Localize(caption, MenuUiBuilder.SettingsTable, key);
-        var toggle = WidgetBuilder.CreateToggle(row, name + " Toggle", Vector2.Zero, MenuUiBuilder.ToggleHeight);
+        var toggle = WidgetBuilder.CreateToggle(row, name + " Toggle", Vector2.Zero, ToggleHeight);
         UiBuilder.Pin(toggle.RectTransform, new Vector2(1f, 0.5f), new Vector2(-toggle.RectTransform.SizeDelta.X * 0.5f - 6f, 0f));
         return toggle;
     }
@@ -59,7 +65,7 @@ internal static class DisplayUiBuilder
     static Dropdown DropdownRow(RectTransform rows, string name, string key, IEnumerable<string> options)
     {
         var row = MenuUiBuilder.Row(rows, name, RowHeight);
-        var size = MenuUiBuilder.DropdownSize;
+        var size = DropdownSize;
         var caption = MenuUiBuilder.Caption(row, null, new Vector2(0f, 0.5f), 0f, MenuUiBuilder.RowWidth - MenuUiBuilder.CaptionGap - size.X);
         MenuUiBuilder.Localize(caption, MenuUiBuilder.SettingsTable, key);
         var dropdown = WidgetBuilder.CreateDropdown(row, name + " Dropdown", Vector2.Zero, size, options);

@@ -7,8 +7,9 @@ using UIPopups;
 namespace FlockArena.UI;
 
 /// <summary>
-/// The display panel: fullscreen, vertical sync, anti-aliasing, UI scale and reduced motion. A
-/// change takes effect at once and is kept in display.json; F11 is shown here as it happens.
+/// The display panel: fullscreen, vertical sync, anti-aliasing, UI scale, reduced motion and the
+/// mute while the window is away. A change takes effect at once and is kept in display.json;
+/// F11 is shown here as it happens.
 /// </summary>
 public sealed class DisplayView : Component, ICancelHandler
 {
@@ -20,6 +21,7 @@ public sealed class DisplayView : Component, ICancelHandler
     [SerializeField] internal Dropdown antiAliasing = null!;
     [SerializeField] internal Dropdown uiScale = null!;
     [SerializeField] internal Toggle reducedMotion = null!;
+    [SerializeField] internal Toggle muteWhenUnfocused = null!;
     [SerializeField] internal LocalizedString offText;
 
     /// <summary>The options the anti-aliasing list offers, in its order; the first is "off".</summary>
@@ -38,6 +40,7 @@ public sealed class DisplayView : Component, ICancelHandler
         fullscreen.OnValueChanged += DisplayOptions.SetFullscreen;
         verticalSync.OnValueChanged += DisplayOptions.SetVerticalSync;
         reducedMotion.OnValueChanged += DisplayOptions.SetReducedMotion;
+        muteWhenUnfocused.OnValueChanged += DisplayOptions.SetMuteWhenUnfocused;
         antiAliasing.OnValueChanged += ChooseAntiAliasing;
         uiScale.OnValueChanged += ChooseUiScale;
         DisplayOptions.OnChanged += Show;
@@ -68,6 +71,7 @@ public sealed class DisplayView : Component, ICancelHandler
         fullscreen.SetIsOnWithoutNotify(settings.Fullscreen ?? false);
         verticalSync.SetIsOnWithoutNotify(settings.VerticalSync ?? true);
         reducedMotion.SetIsOnWithoutNotify(settings.ReducedMotion ?? false);
+        muteWhenUnfocused.SetIsOnWithoutNotify(settings.MuteWhenUnfocused ?? true);
         antiAliasing.SetValueWithoutNotify(Array.IndexOf(antiAliasingModes, settings.AntiAliasing ?? DisplayOptions.DefaultAntiAliasing));
         uiScale.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(DisplaySettings.UiScales, DisplayOptions.UiScale)));
     }

@@ -18,9 +18,10 @@ public sealed class DisplaySettingsTests : LoggedGameTest
     [Fact]
     public void ASavedChoiceIsReadBackAndFieldsOfANewerBuildSurvive()
     {
-        File.WriteAllText(FilePath, """{ "antiAliasing": "4x", "uiScale": 125, "window": { "x": 10, "y": 20, "width": 900, "height": 600 }, "hdr": true }""");
+        File.WriteAllText(FilePath, """{ "antiAliasing": "4x", "muteWhenUnfocused": false, "uiScale": 125, "window": { "x": 10, "y": 20, "width": 900, "height": 600 }, "hdr": true }""");
         var settings = DisplaySettings.Load(DataFolder);
         Assert.Equal(AntiAliasing.X4, settings.AntiAliasing);
+        Assert.False(settings.MuteWhenUnfocused);
         Assert.Equal(125, settings.UiScale);
         Assert.Equal(new DisplaySettings.Placement(10, 20, 900, 600), settings.Window);
 
@@ -31,6 +32,7 @@ public sealed class DisplaySettingsTests : LoggedGameTest
         var text = File.ReadAllText(FilePath);
         Assert.Contains("\"antiAliasing\": \"2x\"", text);
         Assert.Contains("\"hdr\": true", text);
+        Assert.Contains("\"muteWhenUnfocused\": false", text);
         var again = DisplaySettings.Load(DataFolder);
         Assert.Equal(AntiAliasing.X2, again.AntiAliasing);
         Assert.True(again.ReducedMotion);

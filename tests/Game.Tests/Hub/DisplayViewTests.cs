@@ -27,10 +27,11 @@ public sealed class DisplayViewTests : HubTest
         View.antiAliasing.Value = 2;
         View.uiScale.Value = 1;
         View.reducedMotion.IsOn = true;
+        View.muteWhenUnfocused.IsOn = false;
 
-        Assert.Equal(5, applied.Count);
+        Assert.Equal(6, applied.Count);
         var file = DisplaySettings.Load(DataFolder);
-        Assert.Equal((true, false, AntiAliasing.X4, 125, true), (file.Fullscreen, file.VerticalSync, file.AntiAliasing, file.UiScale, file.ReducedMotion));
+        Assert.Equal((true, false, AntiAliasing.X4, 125, true, false), (file.Fullscreen, file.VerticalSync, file.AntiAliasing, file.UiScale, file.ReducedMotion, file.MuteWhenUnfocused));
         Assert.True(ReducedMotion.Enabled);
         Assert.Equal(125, DisplayOptions.UiScale);
     }
@@ -44,7 +45,7 @@ public sealed class DisplayViewTests : HubTest
         View.popup.Show(true);
         RunUntil(() => View.popup.IsShowing);
 
-        Assert.Equal((false, false, 1, 2), (View.fullscreen.IsOn, View.verticalSync.IsOn, View.antiAliasing.Value, View.uiScale.Value));
+        Assert.Equal((false, false, 1, 2, true), (View.fullscreen.IsOn, View.verticalSync.IsOn, View.antiAliasing.Value, View.uiScale.Value, View.muteWhenUnfocused.IsOn));
 
         // F11 goes through the same switch
         DisplayOptions.SetFullscreen(true);
