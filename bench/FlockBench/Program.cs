@@ -112,11 +112,11 @@ public static class Program
     /// <summary>Boots to the menu, loads the arena over it and fills it with flocks and free creatures.</summary>
     static void SetUp(int creatures)
     {
-        FrameLoop.Reset();
+        EngineState.Reset();
         Rng.Seed(7);
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("flock-bench").FullName;
 
-        GameScenes.RegisterAll();
+        GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
         Until(() => EntityFlock.Local.IsAlive());
         var player = EntityFlock.Local!;

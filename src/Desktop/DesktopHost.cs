@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture;
 using FlockArena.Logic;
 using FlockArena.Scenes;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal static class DesktopHost
 
     public static int Run(CommandLineOptions options)
     {
+        GameSetup.Apply();
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
         Directory.CreateDirectory(Application.PersistentDataPath);
         using var console = new TextLogSink(Console.Out);
@@ -64,7 +66,6 @@ internal static class DesktopHost
         Engine.Input.InputSystem.Feed = new RaylibInputFeed();
 
         AutoPlayer.Active = options.Autoplay;
-        GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
 
         int pacedRate = 0;

@@ -11,7 +11,7 @@ namespace Engine.Ads;
 /// </summary>
 public static class AdNetwork
 {
-    public const string NetworkName = "Meadow Local Ads";
+    public const string NetworkName = "Local Simulated Ads";
     public const string CurrencyCode = "USD";
     const string DriverName = "Ad Network";
     const long MinPaidMicros = 500;
@@ -24,6 +24,7 @@ public static class AdNetwork
     static bool initialized, initializing;
     static Action<InitializationStatus>? initializationListeners;
     static int responseCount;
+    static AdStyle style = new();
 
     static AdNetwork() => ForgetRun();
 
@@ -39,6 +40,18 @@ public static class AdNetwork
     public static bool RaiseEventsOnMainThread { get; set; }
 
     public static RequestConfiguration RequestConfiguration { get; private set; } = new();
+
+    /// <summary>How adverts look and what they show; a game sets its own at start-up.</summary>
+    public static AdStyle Style
+    {
+        get => style;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Creatives.Count == 0) throw new ArgumentException("An advert style needs at least one creative.", nameof(value));
+            style = value;
+        }
+    }
 
     public static bool IsInitialized => initialized;
 
@@ -76,12 +89,13 @@ public static class AdNetwork
     }
 
     /// <summary>Drops everything, settings included: a fresh network for the next test.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         if (driver.IsAlive()) EngineObject.Destroy(driver.SceneObject);
         Settings = new AdNetworkSettings();
         RequestConfiguration = new RequestConfiguration();
         RaiseEventsOnMainThread = false;
+        style = new AdStyle();
         ForgetRun();
     }
 
@@ -96,7 +110,8 @@ public static class AdNetwork
         float seconds = LoadSeconds();
         var response = new ResponseInfo(NextResponseId(format), adUnitId, seconds);
         var failure = Outcome(adUnitId, response);
-        var creative = AdCreative.Pick(random);
+        var creatives = Style.Creatives;
+        var creative = creatives[random.Next(creatives.Count)];
         Queue(seconds, () =>
         {
             var ad = failure is null ? create(adUnitId, response, creative) : null;
@@ -183,7 +198,14 @@ public static class AdNetwork
     static void Dispatch(Action callback)
     {
         if (RaiseEventsOnMainThread) Run(callback);
-        else ThreadPool.QueueUserWorkItem(static state => Run((Action)state!), callback);
+        else ThreadPool.QueueUserWorkItem(static state => RunIfSameRun(state!), (callback, EngineState.Generation));
+    }
+
+    // a completion that reaches its worker after a reset belongs to a run that is gone
+    static void RunIfSameRun(object state)
+    {
+        var (callback, run) = ((Action, int))state;
+        if (run == EngineState.Generation) Run(callback);
     }
 
     static void Run(Action work)

@@ -5,6 +5,8 @@ public static class AudioListener
 {
     static float volume = 1f;
 
+    internal static void Reset() => volume = 1f;
+
     /// <summary>0 is silent, 1 full; values outside are clamped.</summary>
     public static float Volume
     {

@@ -212,7 +212,7 @@ internal static class Lifecycle
         c.IsDestroyed = true;
     }
 
-    public static void Reset()
+    internal static void Reset()
     {
         foreach (var list in lists) list.Clear();
         pendingStart.Clear();

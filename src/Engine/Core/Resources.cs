@@ -68,7 +68,7 @@ public static class Resources
     public static AsyncOperation UnloadUnusedAssets() => AsyncOperation.Done();
 
     /// <summary>Forgets the cache and the registrations: a fresh start for the next headless run.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         loadedFiles.Clear();
         registered.Clear();

@@ -54,7 +54,7 @@ public static class CrashReporter
     }
 
     /// <summary>Stops collecting and forgets every line, report and setting: a fresh reporter for the next test.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         lock (gate)
         {
@@ -71,8 +71,6 @@ public static class CrashReporter
             fatal = false;
             Settings = new CrashReportSettings();
         }
-
-        CrashReportingApp.Forget();
     }
 
     internal static void StartCollecting()
@@ -132,7 +130,7 @@ public static class CrashReporter
         text.AppendLine("Crash report");
         text.AppendLine(CultureInfo.InvariantCulture, $"Kind: {(isFatal ? "fatal" : "non-fatal")} ({source})");
         text.AppendLine(CultureInfo.InvariantCulture, $"Time (UTC): {now:yyyy-MM-dd HH:mm:ss.fff}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"Application: {Application.DataFolderName}, frame {Time.FrameCount}, {Time.UnscaledTime:0.0} s of real time");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Application: {Application.ProductName}, frame {Time.FrameCount}, {Time.UnscaledTime:0.0} s of real time");
         text.AppendLine(CultureInfo.InvariantCulture, $"System: {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}");
         text.AppendLine(CultureInfo.InvariantCulture, $"Thread: {Environment.CurrentManagedThreadId} {Thread.CurrentThread.Name ?? ""}");
         text.AppendLine();

@@ -13,8 +13,8 @@ public static class PhysicsWorld
 {
     public const float DefaultCellSize = 2f;
 
-    static readonly SpatialGrid grid = new(DefaultCellSize);
-    static readonly TriggerContacts contacts = new();
+    static SpatialGrid grid = new(DefaultCellSize);
+    static TriggerContacts contacts = new();
     static readonly List<Collider> candidates = new();
     static int lastContactId;
 
@@ -128,9 +128,9 @@ public static class PhysicsWorld
 
     internal static void Reset()
     {
-        grid.Clear();
-        grid.CellSize = DefaultCellSize;
-        contacts.Clear();
+        // new tables rather than cleared ones: a fresh world's sizes, and nothing of the old run kept
+        grid = new SpatialGrid(DefaultCellSize);
+        contacts = new TriggerContacts();
         candidates.Clear();
         lastContactId = 0;
     }

@@ -54,7 +54,7 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>
     /// Faces the camera, standing on the sprite's pivot. Of the transform's own rotation only the
-    /// part about its z axis counts, as a roll on screen about the pivot (a creature's lean, its fall).
+    /// part about its z axis counts, as a roll on screen about the pivot (a character's lean, its fall).
     /// </summary>
     public bool Billboard
     {

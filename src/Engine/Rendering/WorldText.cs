@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A text label in the world (a flock's name and count, a floating "+1"): anchored at its
+/// A text label in the world (a name over a character, a floating "+1"): anchored at its
 /// transform's position, always facing the camera, drawn after the world and never hidden by it.
 /// Its size is in world units but never drops below <see cref="MinPixelSize"/> on screen, so it
 /// stays readable when the camera draws back. <see cref="Alignment"/> says which point of the

@@ -64,7 +64,7 @@ public static class EventSystem
     }
 
     /// <summary>The look of the selection frame (the game sets its sprite).</summary>
-    public static SelectionHighlight Highlight { get; } = new();
+    public static SelectionHighlight Highlight { get; private set; } = new();
 
     /// <summary>The object the selection frame is drawn behind, if any: the selection while navigating, or a field being typed in.</summary>
     public static SceneObject? HighlightTarget
@@ -309,7 +309,8 @@ public static class EventSystem
         heldDirection = MoveDirection.None;
         NavigationActive = false;
         sendNavigationEvents = true;
-        Selectable.Reset();
-        UiLayout.Reset();
+        nextRepeat = 0f;
+        handlers.Clear();
+        Highlight = new SelectionHighlight();
     }
 }

@@ -16,6 +16,8 @@ public sealed class Text : Graphic
     /// <summary>Measures text as the host draws it; the host sets its font here, headless runs approximate.</summary>
     public static ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    internal static void Reset() => Measurer = ApproximateTextMeasurer.Instance;
+
     /// <summary>Counts changes, so a host re-shapes a label only when it changed.</summary>
     public int Version { get; private set; }
 

@@ -153,6 +153,7 @@ public static class UiLayout
     {
         targets.Clear();
         highlighted = null;
-        Canvas.Reset();
+        screen = default;
+        Stamp = -1;
     }
 }

@@ -168,7 +168,8 @@ public sealed class AdNetworkTests : AdNetworkTest
         bool stale = false;
         RewardedAd.Load(UnitId, new AdRequest(), (_, _) => stale = true);
         AdNetwork.OnAppStateChanged += _ => stale = true;
-        FrameLoop.Reset();
+        EngineState.Reset();
+        UseDeterministicNetwork();
 
         var fresh = LoadRewarded();
         FrameLoop.NotifyFocus(false);

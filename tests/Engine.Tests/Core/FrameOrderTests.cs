@@ -42,10 +42,10 @@ public sealed class FrameOrderTests : EngineTest
     public FrameOrderTests()
     {
         calls.Clear();
-        FrameLoop.OnInput += () => calls.Add("Input");
-        FrameLoop.OnUiEvents += () => calls.Add("UiEvents");
-        FrameLoop.OnPhysicsStep += () => calls.Add("Physics");
-        FrameLoop.OnTweens += () => calls.Add("Tweens");
+        FrameLoop.AddStep(FrameStep.Input, () => calls.Add("Input"));
+        FrameLoop.AddStep(FrameStep.UiEvents, () => calls.Add("UiEvents"));
+        FrameLoop.AddStep(FrameStep.Physics, () => calls.Add("Physics"));
+        FrameLoop.AddStep(FrameStep.Tweens, () => calls.Add("Tweens"));
     }
 
     [Fact]

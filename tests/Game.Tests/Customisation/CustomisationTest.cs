@@ -23,7 +23,6 @@ public abstract class CustomisationTest : GameTest
 
     protected CustomisationTest()
     {
-        AdNetwork.Reset();
         AdNetwork.Settings.MakeDeterministic();
         AudioSystem.Device = Audio;
         mouse = InputSystem.AddDevice<Mouse>();
@@ -85,7 +84,6 @@ public abstract class CustomisationTest : GameTest
 
     public override void Dispose()
     {
-        AdNetwork.Reset();
         AudioSystem.Device = null!;
         base.Dispose();
     }

@@ -60,6 +60,7 @@ public sealed class HubControllerTests : HubTest
     [Fact]
     public void Play_writes_the_cosmetics_file_even_when_nothing_changed_and_survives_an_unknown_item()
     {
+        ExpectLog(LogLevel.Warning, "Equipped Area -1 is not in the catalogue");
         BootToHub();
         Data.CustomsData.Customs[CustomType.Area] = ItemId.NoCustom;
 

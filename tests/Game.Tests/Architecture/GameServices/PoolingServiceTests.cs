@@ -62,6 +62,9 @@ public sealed class PoolingServiceTests : LoggedGameTest
     [Fact]
     public void Misuse_is_warned_about_and_changes_nothing()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
+        ExpectLog(LogLevel.Warning, "Can't create pool with initial count less than 1.");
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Other");
         service.CreatePool(template, 1, parent);
         service.CreatePool(template, 3, parent);
         var other = SceneObject.CreateTemplate("Other").AddComponent<Marker>();
@@ -106,6 +109,7 @@ public sealed class PoolingServiceTests : LoggedGameTest
     [Fact]
     public void Clearing_destroys_copies_in_use_and_forgets_the_pool()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
         service.CreatePool(template, 2, parent);
         var inUse = service.GetInstance(template)!;
 
@@ -140,6 +144,7 @@ public sealed class PoolingServiceTests : LoggedGameTest
     [Fact]
     public void The_arena_helper_makes_its_pools_on_creation_and_clears_them_with_its_object()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
         Services.Register(service);
         var arena = new SceneObject("Arena Pools");
         arena.SetActive(false);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Engine.Rendering;
+namespace FlockArena.Entities;
 
 /// <summary>
 /// The creature's procedural animation, driven by its <see cref="Animator"/>: it poses the
@@ -74,7 +76,7 @@ public sealed class CreatureAnimation : Component
     /// <summary>The fall has played out: the body lies flat.</summary>
     public bool IsLyingDown => fallTime >= FallSeconds;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!body.IsAlive()) return;
         if (!animator.IsAlive()) animator = GetComponent<Animator>();
