@@ -17,7 +17,7 @@ public static class AdNetwork
     const long MinPaidMicros = 500;
     const long MaxPaidMicros = 25_000;
 
-    static readonly List<(float At, Action Work)> pending = new();
+    static readonly List<(double At, Action Work)> pending = new();
     static AdNetworkDriver? driver;
     static AdOverlay? overlay;
     static Random random = new(0);
@@ -155,7 +155,7 @@ public static class AdNetwork
     internal static void Tick(AdNetworkDriver caller)
     {
         if (caller != driver || pending.Count == 0) return;
-        float now = Time.UnscaledTime;
+        double now = Time.UnscaledTimeAsDouble;
         // work may queue more; it joins the end and waits for its own time
         for (int i = 0; i < pending.Count; i++)
         {
@@ -193,7 +193,7 @@ public static class AdNetwork
         random = new Random(Settings.Seed);
     }
 
-    static void Queue(float seconds, Action work) => pending.Add((Time.UnscaledTime + MathF.Max(0f, seconds), work));
+    static void Queue(float seconds, Action work) => pending.Add((Time.UnscaledTimeAsDouble + MathF.Max(0f, seconds), work));
 
     static void Dispatch(Action callback)
     {

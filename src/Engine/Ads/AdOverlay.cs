@@ -38,7 +38,8 @@ public sealed class AdOverlay : Component, ICancelHandler
     FullScreenAd? ad;
     Action<Reward>? onReward;
     SceneObject? selectedBefore;
-    float openedAt, seconds, finishedAt;
+    double openedAt, finishedAt;
+    float seconds;
     int shownSeconds;
 
     public bool IsOpen => ad is not null;
@@ -46,7 +47,7 @@ public sealed class AdOverlay : Component, ICancelHandler
     public AdFormat Format { get; private set; }
 
     /// <summary>Real seconds until the advert can be closed (0 once it can).</summary>
-    public float SecondsLeft => IsOpen ? MathF.Max(0f, seconds - (Time.UnscaledTime - openedAt)) : 0f;
+    public float SecondsLeft => IsOpen ? MathF.Max(0f, seconds - (float)(Time.UnscaledTimeAsDouble - openedAt)) : 0f;
 
     public bool CanClose => IsOpen && finishedAt >= 0f;
 
@@ -90,7 +91,7 @@ public sealed class AdOverlay : Component, ICancelHandler
         onReward = onUserEarnedReward;
         Format = shown.Format;
         seconds = MathF.Max(0f, countdownSeconds);
-        openedAt = Time.UnscaledTime;
+        openedAt = Time.UnscaledTimeAsDouble;
         finishedAt = -1f;
         shownSeconds = -1;
         Dress(shown.Creative);
@@ -114,7 +115,7 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     void Finish()
     {
-        finishedAt = Time.UnscaledTime;
+        finishedAt = Time.UnscaledTimeAsDouble;
         countdownBadge.SceneObject.SetActive(false);
         closeRect.SceneObject.SetActive(true);
         closeRect.LocalScale = Vector3.Zero;
@@ -136,7 +137,7 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     void Animate()
     {
-        float t = Time.UnscaledTime - openedAt;
+        float t = (float)(Time.UnscaledTimeAsDouble - openedAt);
         float pop = 0.8f + 0.2f * AdUi.PopEase(t / PopSeconds);
         card.LocalScale = new Vector3(pop, pop, 1f);
         backdrop.Color = style.Backdrop with { A = style.Backdrop.A * Math.Clamp(t / FadeSeconds, 0f, 1f) };
@@ -148,7 +149,7 @@ public sealed class AdOverlay : Component, ICancelHandler
 
         if (finishedAt >= 0f)
         {
-            float s = AdUi.PopEase((Time.UnscaledTime - finishedAt) / PopSeconds);
+            float s = AdUi.PopEase((float)(Time.UnscaledTimeAsDouble - finishedAt) / PopSeconds);
             closeRect.LocalScale = new Vector3(s, s, 1f);
             return;
         }

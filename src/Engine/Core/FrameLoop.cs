@@ -68,7 +68,11 @@ public static class FrameLoop
                 Time.EndFixedStep();
             }
 
-            if (++steps == MaxFixedStepsPerFrame) break;
+            if (++steps == MaxFixedStepsPerFrame)
+            {
+                Time.LetFixedClockGo();
+                break;
+            }
         }
 
         Lifecycle.RunStarts();

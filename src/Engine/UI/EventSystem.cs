@@ -30,7 +30,7 @@ public static class EventSystem
     static readonly List<Component> handlers = new();
     static SceneObject? selected;
     static MoveDirection heldDirection;
-    static float nextRepeat;
+    static double nextRepeat;
     static bool sendNavigationEvents = true;
 
     public static PointerEventData Pointer => pointer;
@@ -196,13 +196,13 @@ public static class EventSystem
         else if (direction != heldDirection)
         {
             heldDirection = direction;
-            nextRepeat = Time.UnscaledTime + RepeatDelay;
+            nextRepeat = Time.UnscaledTimeAsDouble + RepeatDelay;
             Navigate(direction);
         }
-        else if (Time.UnscaledTime >= nextRepeat)
+        else if (Time.UnscaledTimeAsDouble >= nextRepeat)
         {
             nextRepeat += RepeatInterval;
-            if (nextRepeat < Time.UnscaledTime) nextRepeat = Time.UnscaledTime + RepeatInterval;
+            if (nextRepeat < Time.UnscaledTimeAsDouble) nextRepeat = Time.UnscaledTimeAsDouble + RepeatInterval;
             Navigate(direction);
         }
 
@@ -309,7 +309,7 @@ public static class EventSystem
         heldDirection = MoveDirection.None;
         NavigationActive = false;
         sendNavigationEvents = true;
-        nextRepeat = 0f;
+        nextRepeat = 0d;
         handlers.Clear();
         Highlight = new SelectionHighlight();
     }

@@ -33,7 +33,8 @@ public sealed class InputField : Selectable, ICancelHandler
     bool focused;
     int caret, focusUpdate = -1;
     string textAtFocus = "";
-    float blinkStart, scroll, repeatAt;
+    double blinkStart, repeatAt;
+    float scroll;
     Key repeatKey;
     string? shownText;
     float shownTextWidth, shownViewWidth = -1f;
@@ -190,7 +191,7 @@ public sealed class InputField : Selectable, ICancelHandler
     /// <summary>A key's first press, then its repeats while it stays held (one repeating key at a time).</summary>
     bool Pressed(Keyboard k, Key key)
     {
-        float now = Time.UnscaledTime;
+        double now = Time.UnscaledTimeAsDouble;
         if (k.RawWasPressedThisFrame(key))
         {
             repeatKey = key;
@@ -206,7 +207,7 @@ public sealed class InputField : Selectable, ICancelHandler
         }
 
         if (now < repeatAt) return false;
-        repeatAt = MathF.Max(repeatAt + RepeatInterval, now);
+        repeatAt = Math.Max(repeatAt + RepeatInterval, now);
         return true;
     }
 
@@ -315,7 +316,7 @@ public sealed class InputField : Selectable, ICancelHandler
 
     float Measure(int length) => textComponent is null ? 0f : Engine.UI.Text.Measurer.MeasureWidth(text.AsSpan(0, length), textComponent.FontSize);
 
-    void RestartBlink() => blinkStart = Time.UnscaledTime;
+    void RestartBlink() => blinkStart = Time.UnscaledTimeAsDouble;
 
     /// <summary>Puts the text in its component, shows the placeholder when empty, and scrolls the text to the caret.</summary>
     void ShowText()
@@ -364,7 +365,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         if (!focused || textComponent is null || !textComponent.RectTransform.IsLaidOut) return;
         float period = 1f / MathF.Max(0.01f, caretBlinkRate);
-        if ((Time.UnscaledTime - blinkStart) % period > period * 0.5f) return;
+        if ((Time.UnscaledTimeAsDouble - blinkStart) % period > period * 0.5f) return;
         var rt = textComponent.RectTransform;
         var r = rt.ScreenRect;
         float k = rt.screenScale.X;
