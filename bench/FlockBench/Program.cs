@@ -118,12 +118,12 @@ public static class Program
 
         GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
-        Until(() => EntityFlock.Local.IsAlive());
+        Until(() => EntityFlock.Local.Exists());
         var player = EntityFlock.Local!;
         player.initialEntitiesCount = new Vector2Int(0, 0);
         SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
-        Until(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && player.IsAlive);
-        Services.Get<InputService>()!.EnablePlayerControlls(true);
+        Until(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying && player.IsAlive);
+        Services.Require<InputService>().EnablePlayerControlls(true);
 
         arenaRadius = MathF.Sqrt(creatures * AreaPerCreature / MathF.PI);
         flocks.Add(player);

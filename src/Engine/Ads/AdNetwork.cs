@@ -56,7 +56,7 @@ public static class AdNetwork
     public static bool IsInitialized => initialized;
 
     /// <summary>The full-screen overlay, once one advert has been shown.</summary>
-    public static AdOverlay? Overlay => overlay.IsAlive() ? overlay : null;
+    public static AdOverlay? Overlay => overlay.Exists() ? overlay : null;
 
     public static bool IsShowingFullScreen => Overlay is { IsOpen: true };
 
@@ -91,7 +91,7 @@ public static class AdNetwork
     /// <summary>Drops everything, settings included: a fresh network for the next test.</summary>
     internal static void Reset()
     {
-        if (driver.IsAlive()) EngineObject.Destroy(driver.SceneObject);
+        if (driver.Exists()) EngineObject.Destroy(driver.SceneObject);
         Settings = new AdNetworkSettings();
         RequestConfiguration = new RequestConfiguration();
         RaiseEventsOnMainThread = false;
@@ -134,7 +134,7 @@ public static class AdNetwork
 
         ad.MarkShown();
         EnsureDriver();
-        if (!overlay.IsAlive()) overlay = AdOverlay.Create(driver!.Transform);
+        if (!overlay.Exists()) overlay = AdOverlay.Create(driver!.Transform);
         overlay.Open(ad, Settings.CountdownSeconds(ad.Format), onUserEarnedReward);
         ad.RaiseOpened();
         ad.RaiseImpression();
@@ -173,7 +173,7 @@ public static class AdNetwork
 
     static void EnsureDriver()
     {
-        if (driver.IsAlive()) return;
+        if (driver.Exists()) return;
         // a dead driver means the engine was reset under us: nothing of the old run may leak into this one
         if (driver is not null) ForgetRun();
         var obj = new SceneObject(DriverName);

@@ -67,7 +67,7 @@ public sealed class AdOverlay : Component, ICancelHandler
         onReward = null;
         // hidden before the closed event, so a handler may show the next advert at once
         SceneObject.SetActive(false);
-        if (selectedBefore.IsAlive()) EventSystem.SetSelected(selectedBefore);
+        if (selectedBefore.Exists()) EventSystem.SetSelected(selectedBefore);
         selectedBefore = null;
         closing.RaiseClosed();
     }

@@ -61,7 +61,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         set => arrow = value;
     }
 
-    public bool IsExpanded => list.IsAlive();
+    public bool IsExpanded => list.Exists();
 
     /// <summary>The open list's option buttons, in option order (empty while closed).</summary>
     public IReadOnlyList<Button> Items => items;
@@ -189,7 +189,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Closes the list; the selection comes back to the drop-down if it was in the list.</summary>
     public void Hide()
     {
-        if (!list.IsAlive()) return;
+        if (!list.Exists()) return;
         var selected = EventSystem.CurrentSelected;
         bool selectionInList = selected is not null && IsSameOrBelow(selected, list);
         list.SetActive(false);

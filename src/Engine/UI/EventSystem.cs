@@ -39,7 +39,7 @@ public static class EventSystem
     public static bool IsPointerOverUI => pointer.Hovered is not null;
 
     /// <summary>The selected widget's object, while it is alive and active; null otherwise.</summary>
-    public static SceneObject? CurrentSelected => selected.IsAlive() && selected.ActiveInHierarchy ? selected : null;
+    public static SceneObject? CurrentSelected => selected.Exists() && selected.ActiveInHierarchy ? selected : null;
 
     /// <summary>
     /// The last UI input came from a keyboard or gamepad: the selection is shown. A pointer press
@@ -119,7 +119,7 @@ public static class EventSystem
         {
             var previous = pointer.Hovered;
             pointer.Hovered = hovered;
-            if (previous.IsAlive()) Send<IPointerExitHandler>(previous, static (h, e) => h.OnPointerExit(e));
+            if (previous.Exists()) Send<IPointerExitHandler>(previous, static (h, e) => h.OnPointerExit(e));
             if (hovered is not null) Send<IPointerEnterHandler>(hovered, static (h, e) => h.OnPointerEnter(e));
         }
 
@@ -137,7 +137,7 @@ public static class EventSystem
             if (CurrentSelected == selectedBefore && selectedBefore is not null && (hovered is null || !Selectable.IsSameOrBelow(hovered, selectedBefore)))
                 SetSelected(null);
         }
-        else if (pressed && pointer.PressTarget.IsAlive())
+        else if (pressed && pointer.PressTarget.Exists())
         {
             if (!pointer.Dragging && Vector2.Distance(position, pointer.PressPosition) > DragThreshold)
             {
@@ -145,7 +145,7 @@ public static class EventSystem
                 Send<IBeginDragHandler>(pointer.PressTarget, static (h, e) => h.OnBeginDrag(e));
             }
 
-            if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.IsAlive())
+            if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.Exists())
                 Send<IDragHandler>(pointer.PressTarget, static (h, e) => h.OnDrag(e));
         }
         else if (!pressed && pointer.IsPressed)
@@ -153,11 +153,11 @@ public static class EventSystem
             pointer.IsPressed = false;
             var target = pointer.PressTarget;
             pointer.PressTarget = null;
-            if (target.IsAlive())
+            if (target.Exists())
             {
                 Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
-                if (pointer.Dragging && target.IsAlive()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
-                else if (hovered is not null && target.IsAlive() && Selectable.IsSameOrBelow(hovered, target))
+                if (pointer.Dragging && target.Exists()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
+                else if (hovered is not null && target.Exists() && Selectable.IsSameOrBelow(hovered, target))
                     Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
             }
 
@@ -260,7 +260,7 @@ public static class EventSystem
         for (int i = targets.Count - 1; i >= 0; i--)
         {
             var t = targets[i];
-            if (t.Graphic.IsAlive() && t.ScreenRect.Contains(position) && t.Clip.Contains(position)) return t.Graphic.SceneObject;
+            if (t.Graphic.Exists() && t.ScreenRect.Contains(position) && t.Clip.Contains(position)) return t.Graphic.SceneObject;
         }
 
         return null;

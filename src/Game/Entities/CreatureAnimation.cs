@@ -78,8 +78,8 @@ public sealed class CreatureAnimation : Component
 
     protected override void LateUpdate()
     {
-        if (!body.IsAlive()) return;
-        if (!animator.IsAlive()) animator = GetComponent<Animator>();
+        if (!body.Exists()) return;
+        if (!animator.Exists()) animator = GetComponent<Animator>();
         if (animator is null) return;
         // the rest pose is taken when a body is first seen, so builders may set it up in any order
         if (!ReferenceEquals(restOf, body)) CaptureRest(body);
@@ -112,7 +112,7 @@ public sealed class CreatureAnimation : Component
         float stretch = standing * ((1f - hopBlend) * BreathStretch * breath
             + hopBlend * (-LandingSquash + (HopStretch + LandingSquash) * arc));
         float height = HopHeight * arc * hopBlend * standing;
-        float facing = sprite is not null && sprite.IsAlive() && sprite.FlipX ? -1f : 1f;
+        float facing = sprite is not null && sprite.Exists() && sprite.FlipX ? -1f : 1f;
         // lean into the hop (top towards the facing side), fall over backwards
         float degrees = -LeanDegrees * hopBlend * standing * facing + FallDegrees * fall * facing;
 

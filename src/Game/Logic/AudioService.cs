@@ -40,7 +40,7 @@ public sealed class AudioService : Component
     {
         Instance = this;
         // a set-up that names no effects source uses the one beside the service
-        if (!source.IsAlive()) source = GetComponent<AudioSource>();
+        if (!source.Exists()) source = GetComponent<AudioSource>();
     }
 
     public void PlayNameSaved() => PlayOneShot(nameSavedSound);

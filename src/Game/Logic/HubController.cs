@@ -38,7 +38,7 @@ public sealed class HubController : Component
     /// <summary>The Play button: save the cosmetics, dress the player's flock, add the arena over the menu.</summary>
     public void StartGame()
     {
-        var provider = Services.Get<DataProvider>()!;
+        var provider = Services.Require<DataProvider>();
         provider.SaveCustomsData();
         var customs = provider.CustomsData.Customs;
         var skin = EquippedSprite(customs, CustomType.Skin);
@@ -79,7 +79,7 @@ public sealed class HubController : Component
     void SetupCallbacks()
     {
         var scenes = AdditiveSceneController.Instance!;
-        var input = Services.Get<InputService>()!;
+        var input = Services.Require<InputService>();
         scenes.OnUnoading += () => EntityFlock.Local!.ResetFlock();
         scenes.OnUnoading += () => AudioService.Instance!.PlayMenuMusic();
         scenes.OnLoading += () => CameraFollow.current!.SetAddDistance(0f);
@@ -91,7 +91,7 @@ public sealed class HubController : Component
     void TryShowAppOpen()
     {
         if (!IsMobilePlatform) return;
-        var ads = Services.Get<IAdsService>()!;
+        var ads = Services.Require<IAdsService>();
         if (ads is GoogleAdsService google)
         {
             // only an advert that finished loading before the hub started greets the player

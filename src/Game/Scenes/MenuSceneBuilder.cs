@@ -78,7 +78,7 @@ internal static class MenuSceneBuilder
 
         // the customisation screen and the skin carousel; the customise button shows only once there is one
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
-        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
+        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.Exists());
 
         // the main menu makes way for the arena's HUD, and the meadow's props for the arena's, while a match is loaded
         AdditiveSceneBuilder.Create([screens.Root, scenery, .. customisation.MenuOnlyObjects], []);

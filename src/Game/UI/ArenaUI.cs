@@ -110,7 +110,7 @@ public sealed class ArenaUI : Component
     protected override void Update()
     {
         var arena = ArenaController.current;
-        bool playing = arena.IsAlive() && arena.IsPlaying;
+        bool playing = arena.Exists() && arena.IsPlaying;
         if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
 
         // a match that is decided cannot be paused; a popup still on its way keeps its course

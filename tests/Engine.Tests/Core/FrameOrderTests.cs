@@ -81,13 +81,13 @@ public sealed class FrameOrderTests : EngineTest
         calls.Clear();
 
         EngineObject.Destroy(obj);
-        Assert.True(obj.IsAlive());
+        Assert.True(obj.Exists());
         FrameLoop.Step(FrameSeconds);
         Assert.Contains("r.Update", calls);
         FrameLoop.EndFrame();
 
-        Assert.False(obj.IsAlive());
-        Assert.False(recorder.IsAlive());
+        Assert.False(obj.Exists());
+        Assert.False(recorder.Exists());
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, calls.Where(c => c.Contains("On")).ToArray());
     }
 }

@@ -36,12 +36,12 @@ public abstract class CustomisationTest : GameTest
 
     protected static FlockSkinChooser Chooser => View.skinChooser;
 
-    protected static CustomsData Data => Services.Get<DataProvider>()!.CustomsData;
+    protected static CustomsData Data => Services.Require<DataProvider>().CustomsData;
 
     protected static void Boot()
     {
         BootGame();
-        RunUntil(() => MenuUI.current.IsAlive() && Services.Get<IAdsService>() is GoogleAdsService { CanShowRewarded: true });
+        RunUntil(() => MenuUI.current.Exists() && Services.Get<IAdsService>() is GoogleAdsService { CanShowRewarded: true });
         Frame();
     }
 

@@ -106,7 +106,7 @@ public sealed class SkinsViewTests : CustomisationTest
         ExpectLog(LogLevel.Error, "Rewarded ad failed to load an ad");
         AdNetwork.Settings.MakeDeterministic(Engine.Ads.AdFill.Never);
         BootGame();
-        RunUntil(() => MenuUI.current.IsAlive());
+        RunUntil(() => MenuUI.current.Exists());
         Frames(90);
         OpenSkins();
         var item = ButtonFor(ProjectileTab, 15);

@@ -46,14 +46,14 @@ public sealed class SkinsView : Component
 
     protected override void Awake()
     {
-        if (!popup.IsAlive()) popup = GetComponent<BasePopupUI>()!;
-        data = Services.Get<DataProvider>()!.CustomsData;
+        if (!popup.Exists()) popup = GetComponent<BasePopupUI>()!;
+        data = Services.Require<DataProvider>().CustomsData;
         onChooseButton = OnChooseButton;
         onTryPurchaseItem = OnTryPurchaseItem;
         setProjectileOnCurrent = sprite => skinChooser.CurrentShowcase.SetProjectile(sprite);
         setAreaToAll = skinChooser.SetAreaToAll;
 
-        var factory = Services.Get<GameFactory>()!;
+        var factory = Services.Require<GameFactory>();
         buttons = new List<CustomButtonUI>[customsByTab.Length];
         for (int tab = 0; tab < customsByTab.Length; tab++)
         {
@@ -92,7 +92,7 @@ public sealed class SkinsView : Component
 
         SetSpriteToShowcase(ItemId.NoCustom, setProjectileOnCurrent!);
         SetSpriteToShowcase(data.Customs[CustomType.Area], setAreaToAll!);
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
     }
 
     public void ChooseTab(int index)
@@ -134,14 +134,14 @@ public sealed class SkinsView : Component
     {
         var audio = AudioService.Instance!;
         Action onClosed = CurrentType == CustomType.Projectile ? audio.PlayNewProjectile : audio.PlayNewArea;
-        Services.Get<IAdsService>()!.ShowRewarded(() => OpenCustom(id), onClosed);
+        Services.Require<IAdsService>().ShowRewarded(() => OpenCustom(id), onClosed);
     }
 
     void OpenCustom(ItemId id)
     {
         data.OpenCustom(id);
         data.Customs[CurrentType] = id;
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
         var list = buttons[currentChoosedTab];
         for (int i = 0; i < list.Count; i++)
         {
