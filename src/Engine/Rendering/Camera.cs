@@ -8,38 +8,18 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    [SerializeField] internal float fieldOfView = 50f;
-    [SerializeField] internal float nearClip = 0.3f;
-    [SerializeField] internal float farClip = 500f;
-    [SerializeField] internal Color background = new(0.49f, 0.8f, 0.95f);
 
     /// <summary>The camera that draws the world: the last one to go live.</summary>
     public static Camera? Main { get; private set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView
-    {
-        get => fieldOfView;
-        set => fieldOfView = value;
-    }
+    [field: SerializeField] public float FieldOfView { get; set; } = 50f;
 
-    public float NearClip
-    {
-        get => nearClip;
-        set => nearClip = value;
-    }
+    [field: SerializeField] public float NearClip { get; set; } = 0.3f;
 
-    public float FarClip
-    {
-        get => farClip;
-        set => farClip = value;
-    }
+    [field: SerializeField] public float FarClip { get; set; } = 500f;
 
-    public Color Background
-    {
-        get => background;
-        set => background = value;
-    }
+    [field: SerializeField] public Color Background { get; set; } = new(0.49f, 0.8f, 0.95f);
 
     public Vector3 Position => Transform.Position;
 
@@ -59,8 +39,8 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 GetProjectionMatrix(float aspect)
     {
-        float f = 1f / MathF.Tan(fieldOfView * (MathF.PI / 360f));
-        float n = nearClip, far = farClip;
+        float f = 1f / MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float n = NearClip, far = FarClip;
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
@@ -70,7 +50,7 @@ public sealed class Camera : Component
 
     /// <summary>Screen pixels per world unit at a view depth: how big one unit looks there.</summary>
     public float PixelsPerUnitAt(float depth, float screenHeight) =>
-        screenHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(fieldOfView * (MathF.PI / 360f)));
+        screenHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FieldOfView * (MathF.PI / 360f)));
 
     /// <summary>
     /// A world point on the screen: x and y in pixels from the top-left corner, z the view depth

@@ -12,28 +12,13 @@ public enum ImageType
 /// <summary>A sprite (or a flat colour when it has none) filling its rectangle.</summary>
 public sealed class Image : Graphic
 {
-    [SerializeField] internal Sprite? sprite;
-    [SerializeField] internal ImageType type;
-    [SerializeField] internal bool preserveAspect;
     [SerializeField] internal float fillAmount = 1f;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [field: SerializeField] public Sprite? Sprite { get; set; }
 
-    public ImageType Type
-    {
-        get => type;
-        set => type = value;
-    }
+    [field: SerializeField] public ImageType Type { get; set; }
 
-    public bool PreserveAspect
-    {
-        get => preserveAspect;
-        set => preserveAspect = value;
-    }
+    [field: SerializeField] public bool PreserveAspect { get; set; }
 
     /// <summary>For filled images: the visible share, filled from the left.</summary>
     public float FillAmount
