@@ -49,15 +49,14 @@ public sealed class InputField : Selectable, ICancelHandler
         set => SetText(value, notify: true);
     }
 
-    /// <summary>The most characters (UTF-16 units) the field takes; 0 for no limit.</summary>
+    /// <summary>
+    /// The most characters (UTF-16 units) typing can bring the text to; 0 for no limit. A longer
+    /// text set from code (a name saved earlier) is kept whole.
+    /// </summary>
     public int CharacterLimit
     {
         get => characterLimit;
-        set
-        {
-            characterLimit = Math.Max(0, value);
-            SetText(text, notify: true);
-        }
+        set => characterLimit = Math.Max(0, value);
     }
 
     [field: SerializeField] public Text? TextComponent { get; set; }
@@ -246,13 +245,6 @@ public sealed class InputField : Selectable, ICancelHandler
     void SetText(string value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit)
-        {
-            int cut = characterLimit;
-            if (char.IsHighSurrogate(value[cut - 1])) cut--;
-            value = value[..cut];
-        }
-
         caret = value.Length;
         if (value == text) return;
         text = value;

@@ -25,6 +25,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     Vector2 velocity;
     bool dragging;
     SceneObject? shownSelection;
+    RectTransform? scrollTarget;
 
     [field: SerializeField] public RectTransform? Content { get; set; }
 
@@ -59,6 +60,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void StopMovement() => velocity = Vector2.Zero;
+
+    /// <summary>
+    /// Jumps so a widget of the content stands in the middle of the view, as near as the edges allow.
+    /// A list that has not been laid out since it was shown waits for its layout.
+    /// </summary>
+    public void ScrollTo(RectTransform target)
+    {
+        scrollTarget = target;
+        velocity = Vector2.Zero;
+        ShowScrollTarget();
+    }
 
     public void OnPointerDown(PointerEventData eventData) => velocity = Vector2.Zero;
 
@@ -109,8 +121,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             velocity = Vector2.Zero;
         }
 
+        if (scrollTarget is not null) ShowScrollTarget();
         ShowSelection();
         Clamp();
+    }
+
+    void ShowScrollTarget()
+    {
+        var target = scrollTarget!;
+        if (Content is null || !target.IsLaidOut || !Content.IsLaidOut || !TryMeasure(out var view, out var rect)) return;
+        scrollTarget = null;
+        // the target's middle from the content's top-left corner, both as last laid out
+        var laidOut = Content.laidOutRect;
+        var centre = target.laidOutRect.Center;
+        var wanted = new Vector2(view.Center.X - (centre.X - laidOut.Min.X), view.Center.Y - (centre.Y - laidOut.Max.Y));
+        velocity = Vector2.Zero;
+        MoveBy(wanted - new Vector2(rect.Min.X, rect.Max.Y));
     }
 
     /// <summary>Moves the content by a canvas-unit delta (y up) on the enabled axes, within the edges.</summary>

@@ -1,3 +1,4 @@
+using Engine;
 using FlockArena.Architecture;
 using FlockArena.Data.Items;
 
@@ -19,6 +20,25 @@ public sealed class CustomsData : IData
     {
         if (!IsCustomOpened(id)) OpenedCustoms.Add(id);
     }
+
+    /// <summary>
+    /// The equipped item of a kind, as the hub and its screens look it up. A save from another
+    /// build or a hand edit may name an item this catalogue lacks: that slot goes back to the
+    /// kind's default in memory (it reaches the file with the next save), with one warning.
+    /// Nothing equipped stays nothing equipped.
+    /// </summary>
+    public ItemId GetEquiped(CustomType type)
+    {
+        var id = Customs[type];
+        if (id.IsNoCustom || Database.HasCustom(id)) return id;
+        var fallback = DefaultOf(type);
+        Log.Warning($"[CustomsData] >>> The equipped {type} {id} is not in the catalogue; {fallback} is equipped instead.");
+        Customs[type] = fallback;
+        return fallback;
+    }
+
+    /// <summary>The item a new player has equipped of that kind.</summary>
+    public static ItemId DefaultOf(CustomType type) => DefaultItems()[(int)type];
 
     public void OnLoaded()
     {

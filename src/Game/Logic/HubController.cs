@@ -3,6 +3,7 @@ using Engine;
 using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Architecture.GameServices.AdsService;
+using FlockArena.Data;
 using FlockArena.Data.Items;
 using FlockArena.Flocks;
 
@@ -26,55 +27,59 @@ public sealed class HubController : Component
 
     [SerializeField] internal float cameraDistanceAddInMenu;
 
+    // the equipped ids the player's flock was last dressed from, so the hub sees when they change
+    readonly ItemId[] dressedFrom = new ItemId[(int)CustomType.COUNT];
+    CustomsData data = null!;
+
     protected override void Start()
     {
+        data = Services.Require<DataProvider>().CustomsData;
         CameraFollow.current!.SetAddDistance(cameraDistanceAddInMenu);
         EntityFlock.Local!.ResetFlock();
+        DressFlock();
         AudioService.Instance!.PlayMenuMusic();
         SetupCallbacks();
         TryShowAppOpen();
     }
 
+    // the flock in the middle of the hub always wears what the player will play with
+    protected override void Update()
+    {
+        var equiped = data.Customs.Raw;
+        for (int i = 0; i < dressedFrom.Length; i++)
+        {
+            if (equiped[i] == dressedFrom[i]) continue;
+            DressFlock();
+            return;
+        }
+    }
+
     /// <summary>The Play button: save the cosmetics, dress the player's flock, add the arena over the menu.</summary>
     public void StartGame()
     {
-        var provider = Services.Require<DataProvider>();
-        provider.SaveCustomsData();
-        var customs = provider.CustomsData.Customs;
-        var skin = EquippedSprite(customs, CustomType.Skin);
-        var projectile = EquippedSprite(customs, CustomType.Projectile);
-        var area = EquippedSprite(customs, CustomType.Area);
+        Services.Require<DataProvider>().SaveCustomsData();
+        DressFlock();
+        AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene, null);
+    }
+
+    /// <summary>Puts the equipped skin, projectile and area on the player's flock; an empty slot plays with the default item.</summary>
+    void DressFlock()
+    {
+        var skin = EquippedSprite(CustomType.Skin);
+        var projectile = EquippedSprite(CustomType.Projectile);
+        var area = EquippedSprite(CustomType.Area);
         var flock = EntityFlock.Local!;
         flock.SetSkin(skin);
         flock.SetProjectile(projectile);
         flock.SetArea(area);
-        AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene, null);
+        Array.Copy(data.Customs.Raw, dressedFrom, dressedFrom.Length);
     }
 
-    /// <summary>
-    /// The equipped item's sprite. A save left with no item in a slot, or one naming an item this
-    /// catalogue lacks, plays with the default item rather than refusing to start.
-    /// </summary>
-    static Engine.Rendering.Sprite? EquippedSprite(EquipedCustoms customs, CustomType type)
+    Engine.Rendering.Sprite? EquippedSprite(CustomType type)
     {
-        var id = customs[type];
-        try
-        {
-            return Database.GetCustom(id).Sprite;
-        }
-        catch (KeyNotFoundException)
-        {
-            Log.Warning($"[HubController] >>> Equipped {type} {id} is not in the catalogue; the default is used.");
-            return Database.GetCustom(DefaultOf(type)).Sprite;
-        }
+        var id = data.GetEquiped(type);
+        return Database.GetCustom(id.IsNoCustom ? CustomsData.DefaultOf(type) : id).Sprite;
     }
-
-    static ItemId DefaultOf(CustomType type) => type switch
-    {
-        CustomType.Skin => Constants.DefaultSkin,
-        CustomType.Projectile => Constants.DefaultProjectile,
-        _ => Constants.DefaultArea,
-    };
 
     void SetupCallbacks()
     {

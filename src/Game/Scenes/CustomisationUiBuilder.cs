@@ -169,7 +169,6 @@ internal static class CustomisationUiBuilder
         view.buttonPrefabs = new CustomButtonUI[count];
         view.customButtonsParents = new Transform[count];
         view.customsByTab = new CustomType[count];
-        var buttonTemplate = ItemButtonTemplate.Create(templates);
         float tabsWidth = count * TabSize.X + (count - 1) * TabGap;
         for (int i = 0; i < count; i++)
         {
@@ -193,7 +192,7 @@ internal static class CustomisationUiBuilder
             grid.ChildAlignment = TextAnchor.UpperCenter;
             grid.FitToContent = true;
             view.containers[i] = scroll.SceneObject;
-            view.buttonPrefabs[i] = buttonTemplate;
+            view.buttonPrefabs[i] = ItemButtonTemplate.Create(templates, type);
             view.customButtonsParents[i] = content;
             view.customsByTab[i] = type;
         }

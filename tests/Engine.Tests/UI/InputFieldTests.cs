@@ -107,6 +107,14 @@ public sealed class InputFieldTests : UiTest
         Assert.Equal("Mai", field.Text);
         Assert.Empty(ended);
         Assert.Equal("Mai", changed[^1]);
+
+        // the limit is on typing: a longer text given to the field stays whole, and typing adds nothing to it
+        field.Text = "Mai Lê Phương Anh";
+        Click(Centre);
+        Type("x");
+        Assert.Equal("Mai Lê Phương Anh", field.Text);
+        field.CharacterLimit = 4;
+        Assert.Equal("Mai Lê Phương Anh", field.Text);
     }
 
     [Fact]

@@ -169,6 +169,31 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(0f, shortList.Content.AnchoredPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(5, 280f)] // row 5's middle, 5 × 70 + 30 down the content, in the window's middle (100 down)
+    [InlineData(0, 0f)]   // held at the top edge
+    [InlineData(9, 490f)] // held at the bottom edge
+    public void Scrolling_to_a_row_centres_it_within_the_edges(int row, float expected)
+    {
+        var list = ScrollList(10);
+        list.Content.AnchoredPosition = new Vector2(0, 200);
+        list.Scroll.ScrollTo(list.Buttons[row].RectTransform);
+        Step();
+        Assert.Equal(expected, list.Content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Scrolling_to_a_row_of_a_list_not_laid_out_yet_waits_for_its_layout()
+    {
+        var list = ScrollList(10);
+        list.Scroll.SceneObject.SetActive(false);
+        Step();
+        list.Scroll.SceneObject.SetActive(true);
+        list.Scroll.ScrollTo(list.Buttons[9].RectTransform);
+        Step(2);
+        Assert.Equal(490f, list.Content.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void Navigating_to_a_row_out_of_view_scrolls_it_in()
     {

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Engine;
 using Engine.Ads;
+using Engine.Rendering;
+using Engine.UI;
 using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Architecture.GameServices.DataSaver;
@@ -7,6 +10,7 @@ using FlockArena.Data;
 using FlockArena.Data.Items;
 using FlockArena.Logic;
 using FlockArena.UI;
+using FlockArena.UI.Customisation;
 
 namespace Game.Tests.Customisation;
 
@@ -40,6 +44,94 @@ public sealed class SkinsViewTests : CustomisationTest
         Assert.Equal<short>(15, Saved().Customs[CustomType.Projectile]);
         // the projectile preview leaves the showcase with the screen
         Assert.Null(Chooser.CurrentShowcase.projectileShowcase.Sprite);
+    }
+
+    [Fact]
+    public void Closing_the_screen_takes_the_projectile_preview_off_every_showcase()
+    {
+        Boot();
+        OpenSkins();
+        Tap(ButtonFor(ProjectileTab, 16));
+        // the carousel still steps while the screen is open; the preview stays where it was put
+        Chooser.ChooseNext();
+        Tap(ButtonFor(ProjectileTab, 17));
+        Assert.Same(Database.GetCustom(16).Sprite, Chooser.Showcases[0].projectileShowcase.Sprite);
+        Assert.Same(Database.GetCustom(17).Sprite, Chooser.Showcases[1].projectileShowcase.Sprite);
+
+        Menu.ShowSkins(false);
+        Frame();
+
+        Assert.All(Chooser.Showcases, s => Assert.Null(s.projectileShowcase.Sprite));
+    }
+
+    [Fact]
+    public void The_screen_opens_scrolled_to_the_equipped_item()
+    {
+        var earlier = new CustomsData();
+        earlier.OpenCustom(28);
+        earlier.Customs[CustomType.Projectile] = 28;
+        new JsonDataSaver().Save(earlier, DataProvider.SaveCustomsFileName);
+        Boot();
+
+        OpenSkins();
+        Frame();
+        AssertInView(ButtonFor(ProjectileTab, 28));
+
+        // reopened after the equipped item changed: it is brought into view again
+        Menu.ShowSkins(false);
+        Frames(30);
+        Data.Customs[CustomType.Projectile] = Constants.DefaultProjectile;
+        OpenSkins();
+        Frame();
+        AssertInView(ButtonFor(ProjectileTab, Constants.DefaultProjectile));
+    }
+
+    static void AssertInView(CustomButtonUI button)
+    {
+        var view = ((RectTransform)View.containers[ProjectileTab].Transform).ScreenRect;
+        var item = ((RectTransform)button.Transform).ScreenRect;
+        Assert.InRange(item.Y, view.Y, view.Max.Y);
+        Assert.InRange(item.Max.Y, view.Y, view.Max.Y);
+    }
+
+    [Theory]
+    [InlineData(ProjectileTab, false)]
+    [InlineData(AreaTab, true)]
+    public void The_selected_picture_leaves_its_ring_and_check_in_sight(int tab, bool squareSwatch)
+    {
+        Boot();
+        OpenSkins();
+        View.ChooseTab(tab);
+        Frames(30);
+        var selected = View.ButtonsOf(tab).Single(b => b.IsChoosed);
+        Assert.Equal(1.4f, selected.preview.Transform.LocalScale.X, 3);
+
+        var painter = new OrderPainter();
+        UiLayout.Layout(ScreenSize, painter);
+        var marks = new List<Image>();
+        selected.choosedObj.GetComponentsInChildren(marks);
+        Assert.NotEmpty(marks);
+        int picture = painter.Drawn.IndexOf(selected.preview);
+        Assert.True(picture >= 0);
+        Assert.All(marks, mark => Assert.True(painter.Drawn.IndexOf(mark) > picture, $"{mark.SceneObject.Name} is painted under the picture"));
+
+        // a pattern fills its whole square: even its corners stay inside the ring
+        var ring = ((RectTransform)selected.choosedObj.Transform).ScreenRect;
+        var swatch = selected.preview.RectTransform.ScreenRect;
+        if (squareSwatch) Assert.True(Vector2.Distance(swatch.Min, swatch.Center) <= ring.Width / 2f, $"{swatch} sticks out of {ring}");
+    }
+
+    sealed class OrderPainter : IUiPainter
+    {
+        public List<Image> Drawn { get; } = new();
+
+        public void DrawImage(Image image, Engine.UI.Rect screenRect, float scale, float rotationDegrees, Color color) => Drawn.Add(image);
+
+        public void DrawText(Text text, Engine.UI.Rect screenRect, float scale, Color color) { }
+
+        public void PushClip(Engine.UI.Rect screenRect) { }
+
+        public void PopClip() { }
     }
 
     [Fact]
@@ -97,6 +189,35 @@ public sealed class SkinsViewTests : CustomisationTest
         Frame();
         Assert.Equal(1, PlayedCount(AudioService.Instance!.newAreaSound));
         Assert.Equal(0, PlayedCount(AudioService.Instance!.newProjectileSound));
+    }
+
+    [Fact]
+    public void Every_locked_item_offers_the_advert_mark_and_no_price()
+    {
+        Boot();
+        var advert = SpriteAtlas.TryGetSprite("ui/icon_ad");
+        var images = new List<Image>();
+        var texts = new List<Text>();
+        int locked = 0;
+        for (int tab = 0; tab < View.customsByTab.Length; tab++)
+        {
+            foreach (var button in View.ButtonsOf(tab).Where(b => b.IsPurchasableByAd))
+            {
+                locked++;
+                var pill = button.adPurchaseButton;
+                images.Clear();
+                texts.Clear();
+                pill.SceneObject.GetComponentsInChildren(images, includeInactive: true);
+                pill.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+                Assert.Contains(images, i => i != pill.TargetGraphic && i.Sprite == advert);
+                Assert.DoesNotContain(images, i => i != pill.TargetGraphic && i.Sprite != advert);
+                Assert.All(texts, t => Assert.Equal("", t.Value));
+            }
+        }
+
+        // coin-priced items among them too: there is no balance to pay from
+        Assert.Contains(Database.GetTypedCustoms(CustomType.Area), i => i.PurchaseType == PurchaseCustomType.Coins && !Data.IsCustomOpened(i.ID));
+        Assert.True(locked > 20);
     }
 
     [Fact]

@@ -58,9 +58,33 @@ public sealed class HubControllerTests : HubTest
     }
 
     [Fact]
+    public void The_hub_flock_wears_the_saved_cosmetics_from_the_start_and_each_change_of_them()
+    {
+        var saved = new CustomsData();
+        saved.Customs[CustomType.Skin] = 2;
+        saved.Customs[CustomType.Area] = 33;
+        saved.OpenCustom(2);
+        saved.OpenCustom(33);
+        saved.OpenCustom(3);
+        new JsonDataSaver().Save(saved, DataProvider.SaveCustomsFileName);
+
+        BootToHub();
+        Assert.Same(Database.GetCustom(2).Sprite, Player.flockLider.entityRenderer.Sprite);
+        Assert.Same(Database.GetCustom(33).Sprite, Player.flockAreaRender.areaSprite!.Sprite);
+
+        // stepping the carousel onto an unlocked skin equips it, and the flock follows
+        Menu.skinsPopup!.skinChooser.ChooseNext();
+        Frame();
+        Assert.Equal<short>(3, Data.CustomsData.Customs[CustomType.Skin]);
+        Assert.Same(Database.GetCustom(3).Sprite, Player.flockLider.entityRenderer.Sprite);
+        Data.CustomsData.Customs[CustomType.Projectile] = 20;
+        Frame();
+        Assert.Same(Database.GetCustom(20).Sprite, Player.projectileSprite);
+    }
+
+    [Fact]
     public void Play_writes_the_cosmetics_file_even_when_nothing_changed_and_survives_an_unknown_item()
     {
-        ExpectLog(LogLevel.Warning, "Equipped Area -1 is not in the catalogue");
         BootToHub();
         Data.CustomsData.Customs[CustomType.Area] = ItemId.NoCustom;
 

@@ -13,14 +13,19 @@ public sealed class MenuUITests : HubTest
 
     static string? SavedName => new JsonDataSaver().Load<PlayerData>(DataProvider.SavePlayerFileName)?.Name;
 
-    [Fact]
-    public void The_name_field_shows_the_saved_name()
+    [Theory]
+    [InlineData("Đức Anh")]
+    [InlineData("Bartholomew the Magnificent of the Meadow")]
+    public void The_name_field_shows_the_saved_name_whole_and_an_edit_keeps_it(string name)
     {
-        new JsonDataSaver().Save(new PlayerData { Name = "Đức Anh" }, DataProvider.SavePlayerFileName);
+        new JsonDataSaver().Save(new PlayerData { Name = name }, DataProvider.SavePlayerFileName);
 
         BootToHub();
+        Assert.Equal(name, Menu.nameInput.Text);
 
-        Assert.Equal("Đức Anh", Menu.nameInput.Text);
+        Menu.nameInput.ActivateInputField();
+        Menu.nameInput.DeactivateInputField();
+        Assert.Equal(name, SavedName);
     }
 
     [Theory]

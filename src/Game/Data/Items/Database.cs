@@ -40,6 +40,9 @@ public sealed class Database : Component
     public static CustomItem GetCustom(ItemId id) =>
         Current.customItems.TryGetValue(id, out var item) ? item : throw new KeyNotFoundException($"Database does NOT contains this item! ({id})");
 
+    /// <summary>Whether the catalogue holds the item; a save may name one from another build.</summary>
+    public static bool HasCustom(ItemId id) => Current.customItems.ContainsKey(id);
+
     /// <summary>A new list of the items of that kind, in ascending identifier order.</summary>
     public static List<CustomItem> GetTypedCustoms(CustomType type)
     {

@@ -16,9 +16,6 @@ public sealed class CustomButtonUI : Component
 {
     const float ChoosedPreviewScale = 1.4f;
     const float PreviewScaleSeconds = 0.1f;
-    const float PriceIconInset = 14f;
-    const string CoinIcon = "ui/icon_coin";
-    const string AdIcon = "ui/icon_ad";
 
     [SerializeField] internal bool choosed;
     [SerializeField] internal Button button = null!;
@@ -27,8 +24,6 @@ public sealed class CustomButtonUI : Component
     [SerializeField] internal SceneObject choosedObj = null!;
     [SerializeField] internal SceneObject adPurchaseObj = null!;
     [SerializeField] internal Button adPurchaseButton = null!;
-    [SerializeField] internal Image? priceIcon;
-    [SerializeField] internal Text? priceText;
     // the handlers this button put on its two tap areas, so the next SetCallback can take them off
     Action? onButtonTap, onAdTap;
 
@@ -50,22 +45,6 @@ public sealed class CustomButtonUI : Component
         preview.Sprite = sprite;
         preview.SceneObject.SetActive(sprite is not null);
         emptyContainer.SetActive(sprite is null);
-        ShowPrice(Database.GetCustom(id));
-    }
-
-    /// <summary>
-    /// The price pill: a coin price shows its amount, an advert item just the advert mark, since
-    /// one advert unlocks any locked item.
-    /// </summary>
-    void ShowPrice(CustomItem item)
-    {
-        if (priceIcon is null || priceText is null) return;
-        bool coins = item.PurchaseType == PurchaseCustomType.Coins;
-        priceIcon.Sprite = SpriteAtlas.TryGetSprite(coins ? CoinIcon : AdIcon);
-        priceText.Value = coins ? NumberTexts.Plain(item.PurchaseValue) : "";
-        var iconRect = (RectTransform)priceIcon.Transform;
-        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(coins ? 0f : 0.5f, 0.5f);
-        iconRect.AnchoredPosition = new Vector2(coins ? iconRect.SizeDelta.X / 2f + PriceIconInset : 0f, iconRect.AnchoredPosition.Y);
     }
 
     public void SetChoosed(bool choosed)

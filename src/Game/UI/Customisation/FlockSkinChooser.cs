@@ -56,7 +56,7 @@ public sealed class FlockSkinChooser : Component
         data = Services.Require<DataProvider>().CustomsData;
         openSkin = OpenSkin;
         skins = Database.GetTypedCustoms(CustomType.Skin);
-        var equipedArea = data.Customs[CustomType.Area];
+        var equipedArea = data.GetEquiped(CustomType.Area);
         var area = equipedArea.IsNoCustom ? null : Database.GetCustom(equipedArea).Sprite;
         for (int i = 0; i < skins.Count; i++)
         {
@@ -73,7 +73,7 @@ public sealed class FlockSkinChooser : Component
 
     protected override void Start()
     {
-        var equiped = data.Customs[CustomType.Skin];
+        var equiped = data.GetEquiped(CustomType.Skin);
         int index = skins.GetFirstIndexWith(s => s.ID == equiped);
         ChooseShowcase(index < 0 ? 0 : index);
     }
@@ -121,6 +121,12 @@ public sealed class FlockSkinChooser : Component
     public void SetAreaToAll(Engine.Rendering.Sprite? area)
     {
         for (int i = 0; i < showcases.Count; i++) showcases[i].SetArea(area);
+    }
+
+    /// <summary>Puts a projectile, or none, over every showcase.</summary>
+    public void SetProjectileToAll(Engine.Rendering.Sprite? projectile)
+    {
+        for (int i = 0; i < showcases.Count; i++) showcases[i].SetProjectile(projectile);
     }
 
     void ScaleChildAnim(int childIndex, float scale)

@@ -36,7 +36,7 @@ public sealed class SkinsView : Component
     [SerializeField] internal Button? backButton;
     CustomsData data = null!;
     Action<ItemId>? onChooseButton, onTryPurchaseItem;
-    Action<Sprite?>? setProjectileOnCurrent, setAreaToAll;
+    Action<Sprite?>? setProjectileOnCurrent, setProjectileToAll, setAreaToAll;
 
     public int CurrentTab => currentChoosedTab;
 
@@ -51,6 +51,7 @@ public sealed class SkinsView : Component
         onChooseButton = OnChooseButton;
         onTryPurchaseItem = OnTryPurchaseItem;
         setProjectileOnCurrent = sprite => skinChooser.CurrentShowcase.SetProjectile(sprite);
+        setProjectileToAll = skinChooser.SetProjectileToAll;
         setAreaToAll = skinChooser.SetAreaToAll;
 
         var factory = Services.Require<GameFactory>();
@@ -64,7 +65,7 @@ public sealed class SkinsView : Component
                 var button = factory.SpawnLocalObject(buttonPrefabs[tab], customButtonsParents[tab]);
                 button.SceneObject.SetActive(true);
                 button.Init(item.ID);
-                button.SetChoosed(data.Customs[type] == item.ID);
+                button.SetChoosed(data.GetEquiped(type) == item.ID);
                 bool opened = data.IsCustomOpened(item.ID);
                 button.SetPurchasableByAd(!opened);
                 button.SetCallback(onChooseButton, opened ? null : onTryPurchaseItem);
@@ -90,8 +91,9 @@ public sealed class SkinsView : Component
             return;
         }
 
-        SetSpriteToShowcase(ItemId.NoCustom, setProjectileOnCurrent!);
-        SetSpriteToShowcase(data.Customs[CustomType.Area], setAreaToAll!);
+        // the carousel may have stepped while the screen was open, leaving previews on other showcases
+        SetSpriteToShowcase(ItemId.NoCustom, setProjectileToAll!);
+        SetSpriteToShowcase(data.GetEquiped(CustomType.Area), setAreaToAll!);
         Services.Require<DataProvider>().SaveCustomsData();
     }
 
@@ -100,7 +102,27 @@ public sealed class SkinsView : Component
         SetTabActive(currentChoosedTab, false);
         SetTabActive(index, true);
         currentChoosedTab = index;
-        ChooseCustom(data.Customs[CurrentType]);
+        var equiped = data.GetEquiped(CurrentType);
+        ChooseCustom(equiped);
+        ScrollTo(equiped);
+    }
+
+    // the tab opens on its equipped item, wherever the list was left scrolled
+    void ScrollTo(ItemId id)
+    {
+        if (ButtonOf(id) is { } button) button.GetComponentInParent<ScrollRect>()?.ScrollTo((RectTransform)button.Transform);
+    }
+
+    /// <summary>The current tab's first button for the item, if it has one.</summary>
+    CustomButtonUI? ButtonOf(ItemId id)
+    {
+        var list = buttons[currentChoosedTab];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Id == id) return list[i];
+        }
+
+        return null;
     }
 
     public void SetTabActive(int index, bool active)
@@ -142,12 +164,6 @@ public sealed class SkinsView : Component
         data.OpenCustom(id);
         data.Customs[CurrentType] = id;
         Services.Require<DataProvider>().SaveCustomsData();
-        var list = buttons[currentChoosedTab];
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].Id != id) continue;
-            list[i].SetPurchasableByAd(false);
-            break;
-        }
+        ButtonOf(id)?.SetPurchasableByAd(false);
     }
 }
