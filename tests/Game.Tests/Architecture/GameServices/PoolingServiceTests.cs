@@ -60,6 +60,23 @@ public sealed class PoolingServiceTests : LoggedGameTest
     }
 
     [Fact]
+    public void A_free_copy_switched_back_on_or_destroyed_while_it_waits_is_not_handed_out()
+    {
+        service.CreatePool(template, 3, parent);
+        var copies = parent.Children.Select(t => t.SceneObject).ToArray();
+        copies[0].SetActive(true);
+        EngineObject.Destroy(copies[1]);
+        Frame();
+
+        var given = service.GetInstance(template)!;
+
+        Assert.Same(copies[2], given.SceneObject);
+        // nothing free is left, so the next one is a new copy, not the one someone else switched on
+        var next = service.GetInstance(template)!;
+        Assert.DoesNotContain(next.SceneObject, copies);
+    }
+
+    [Fact]
     public void Misuse_is_warned_about_and_changes_nothing()
     {
         ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
