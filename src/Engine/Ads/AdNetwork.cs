@@ -198,14 +198,13 @@ public static class AdNetwork
     static void Dispatch(Action callback)
     {
         if (RaiseEventsOnMainThread) Run(callback);
-        else ThreadPool.QueueUserWorkItem(static state => RunIfSameRun(state!), (callback, EngineState.Generation));
+        else ThreadPool.QueueUserWorkItem(static state => RunIfSameRun(((Action, int))state!), (callback, EngineState.Generation));
     }
 
-    // a completion that reaches its worker after a reset belongs to a run that is gone
-    static void RunIfSameRun(object state)
+    /// <summary>A completion that reaches its worker after a reset belongs to a run that is gone.</summary>
+    internal static void RunIfSameRun((Action Callback, int Run) work)
     {
-        var (callback, run) = ((Action, int))state;
-        if (run == EngineState.Generation) Run(callback);
+        if (work.Run == EngineState.Generation) Run(work.Callback);
     }
 
     static void Run(Action work)

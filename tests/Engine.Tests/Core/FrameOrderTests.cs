@@ -90,4 +90,22 @@ public sealed class FrameOrderTests : EngineTest
         Assert.False(recorder.Exists());
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, calls.Where(c => c.Contains("On")).ToArray());
     }
+
+    [Fact]
+    public void A_delayed_destroy_waits_game_time_and_lands_at_the_end_of_the_frame_it_falls_due()
+    {
+        var obj = new SceneObject("a");
+        EngineObject.Destroy(obj, 0.5f);
+        Time.TimeScale = 0f;
+        Frames(60);
+        Assert.True(obj.Exists());
+
+        Time.TimeScale = 1f;
+        Frames(29);
+        Assert.True(obj.Exists());
+        FrameLoop.Step(FrameSeconds);
+        Assert.True(obj.Exists());
+        FrameLoop.EndFrame();
+        Assert.False(obj.Exists());
+    }
 }
