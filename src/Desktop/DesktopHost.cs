@@ -17,6 +17,11 @@ internal static class DesktopHost
     const string WindowTitle = "Flock Arena";
     const string LogFileName = "log.txt";
 
+    /// <summary>Exit code when no window can be opened: no display, or no OpenGL 3.3 on it.</summary>
+    public const int NoWindowExitCode = 3;
+
+    public const string WindowOpenedLine = "Window opened";
+
     public static int Run(CommandLineOptions options)
     {
         GameSetup.Apply();
@@ -49,8 +54,9 @@ internal static class DesktopHost
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
         Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        OpenWindow(options);
+        using var signals = new QuitSignals();
+        Log.Info($"{WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -84,7 +90,7 @@ internal static class DesktopHost
             FrameLoop.Step(Raylib.GetFrameTime());
             audio.Update();
 
-            quitting = Raylib.WindowShouldClose() || Application.QuitRequested
+            quitting = Raylib.WindowShouldClose() || Application.QuitRequested || signals.Received
                 || (options.QuitAfterSeconds is { } limit && Time.UnscaledTime >= limit);
 
             Raylib.BeginDrawing();
@@ -109,6 +115,18 @@ internal static class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Opens the window, or says in one line of the log why it cannot and exits.</summary>
+    static void OpenWindow(CommandLineOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RaylibLog.WatchWindowStart(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle), cause =>
+        {
+            Log.Error($"cannot open a window: no display or no OpenGL 3.3 on it ({cause}). Run the game in a desktop session, or under a virtual screen such as xvfb-run.");
+            // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
+            Environment.Exit(NoWindowExitCode);
+        });
     }
 
     static void HandleWindowKeys()

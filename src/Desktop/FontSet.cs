@@ -19,12 +19,25 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
     readonly Dictionary<int, int> glyphIndex = new();
     readonly int questionMark;
 
-    FontSet(Font[] fonts)
+    internal FontSet(Font[] fonts)
     {
         this.fonts = fonts;
         var first = fonts[0];
         for (int i = 0; i < first.GlyphCount; i++) glyphIndex[first.Glyphs[i].Value] = i;
         questionMark = glyphIndex.GetValueOrDefault('?', 0);
+        MapSpacesToSpace();
+    }
+
+    // raylib gives a blank glyph an advance only for U+0020, so the no-break, narrow and thin
+    // spaces the tables use would draw zero wide (or as "?" when the font lacks them): every
+    // space separator draws as the plain space; line breaking still tells them apart
+    void MapSpacesToSpace()
+    {
+        if (!glyphIndex.TryGetValue(' ', out var space)) return;
+        for (int cp = 0; cp <= char.MaxValue; cp++)
+        {
+            if (char.GetUnicodeCategory((char)cp) == UnicodeCategory.SpaceSeparator) glyphIndex[cp] = space;
+        }
     }
 
     /// <summary>Loads the game font; falls back to raylib's built-in font (ASCII only) with a warning.</summary>
@@ -49,7 +62,7 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
         return new FontSet(fonts);
     }
 
-    static int[] ReadCodepoints()
+    internal static int[] ReadCodepoints()
     {
         var path = AssetFolder.PathOf(CodepointsFile);
         if (!File.Exists(path)) return Array.Empty<int>();

@@ -69,6 +69,7 @@ public sealed class RaylibInputFeed : IInputFeed
         keyboard = InputSystem.AddDevice<Keyboard>();
         mouse = InputSystem.AddDevice<Mouse>();
         touchscreen = InputSystem.AddDevice<Touchscreen>();
+        MouseButtonEvents.Install();
     }
 
     public void Feed()
@@ -90,6 +91,8 @@ public sealed class RaylibInputFeed : IInputFeed
         mouse.Position.WriteValue(Raylib.GetMousePosition());
         mouse.Scroll.WriteValue(Raylib.GetMouseWheelMoveV());
         mouse.LeftButton.WriteValue(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var (presses, releases) = MouseButtonEvents.Take();
+        mouse.CountPresses(presses, releases);
         mouse.RightButton.WriteValue(Raylib.IsMouseButtonDown(MouseButton.Right));
         mouse.MiddleButton.WriteValue(Raylib.IsMouseButtonDown(MouseButton.Middle));
         mouse.ForwardButton.WriteValue(Raylib.IsMouseButtonDown(MouseButton.Forward));

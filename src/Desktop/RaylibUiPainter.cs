@@ -22,7 +22,8 @@ internal sealed class RaylibUiPainter : IUiPainter
         var sprite = image.Sprite;
         if (sprite is null || !HostTextures.TryGet(sprite.Texture, out var texture))
         {
-            if (sprite is null) Raylib.DrawRectangleRec(ToRaylib(r), tint);
+            if (sprite is null && image.FillCenter) Raylib.DrawRectangleRec(ToRaylib(r), tint);
+            else if (sprite is null) Raylib.DrawRectangleLinesEx(ToRaylib(r), MathF.Max(1f, scale), tint);
             return;
         }
 
@@ -30,7 +31,7 @@ internal sealed class RaylibUiPainter : IUiPainter
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
-                DrawSliced(texture, source, sprite.Border, r, scale, tint);
+                DrawSliced(texture, source, sprite.Border, r, scale, tint, image.FillCenter);
                 break;
             case ImageType.Filled:
                 float fill = image.FillAmount;
@@ -57,8 +58,8 @@ internal sealed class RaylibUiPainter : IUiPainter
         return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
-    /// <summary>Nine slices whose borders scale with the canvas, so panels look the same at any size.</summary>
-    static void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, Rect r, float scale, Raylib_cs.Color tint)
+    /// <summary>Nine slices whose borders scale with the canvas, so panels look the same at any size; the middle one only when filled.</summary>
+    static void DrawSliced(Texture2D texture, Rectangle src, Vector4 border, Rect r, float scale, Raylib_cs.Color tint, bool fillCenter)
     {
         float l = border.X, t = border.Y, rt = border.Z, b = border.W;
         // borders never take more than the rectangle has
@@ -72,6 +73,7 @@ internal sealed class RaylibUiPainter : IUiPainter
         {
             for (int col = 0; col < 3; col++)
             {
+                if (row == 1 && col == 1 && !fillCenter) continue;
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;

@@ -93,7 +93,17 @@ internal sealed class TextLayout
             float advance = fonts.Advance(glyph, size);
             if (x + advance > width && x > 0)
             {
-                if (cp == ' ') continue;
+                if (cp == ' ')
+                {
+                    // a space that ends the line breaks it there; the next word starts the next line
+                    FinishLine(lineStart, Count, x, width);
+                    y += lineHeight;
+                    x = 0;
+                    lineStart = Count;
+                    lastSpace = -1;
+                    continue;
+                }
+
                 if (lastSpace > lineStart)
                 {
                     // move the last word down to a new line

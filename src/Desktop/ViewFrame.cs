@@ -21,7 +21,7 @@ internal readonly struct ViewFrame
         Aspect = screenWidth / (float)Math.Max(1, screenHeight);
         Near = camera.NearClip;
         Far = camera.FarClip;
-        float tanY = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        float tanY = camera.TanHalfHeight(Aspect);
         float tanX = tanY * Aspect;
         float lengthX = MathF.Sqrt(1f + tanX * tanX), lengthY = MathF.Sqrt(1f + tanY * tanY);
         sideX = 1f / lengthX;

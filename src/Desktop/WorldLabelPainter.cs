@@ -68,7 +68,7 @@ internal sealed unsafe class WorldLabelPainter(FontSet fonts)
             if (label.Color.A <= 0f || label.Codepoints.Length == 0) continue;
             var p = camera.WorldToScreenPoint(label.Transform.Position, screen);
             if (p.Z < camera.NearClip || p.Z > camera.FarClip) continue;
-            float size = label.PixelSizeFor(camera.PixelsPerUnitAt(p.Z, screen.Y));
+            float size = label.PixelSizeFor(camera.PixelsPerUnitAt(p.Z, screen));
             var layout = LayoutOf(label);
             // off screen by more than the label's own extent
             float reachX = layout.Width * size, reachY = layout.Lines * fonts.LineHeight(size);

@@ -17,7 +17,8 @@ internal static class AdUi
         obj.SetActive(false);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        obj.AddComponent<CanvasScaler>();
+        // an advert's close button must be on screen in any window
+        obj.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

@@ -6,6 +6,7 @@ namespace Engine.Input;
 public sealed class Mouse : Pointer
 {
     bool hasPosition;
+    int pendingPresses, pendingReleases;
 
     public Mouse()
         : base("Mouse")
@@ -39,10 +40,30 @@ public sealed class Mouse : Pointer
 
     public override ButtonControl Press { get; }
 
+    /// <summary>Presses of the left button since the previous update, as the host counted them.</summary>
+    public int PressesThisFrame { get; private set; }
+
+    /// <summary>Releases of the left button since the previous update, as the host counted them.</summary>
+    public int ReleasesThisFrame { get; private set; }
+
+    /// <summary>
+    /// Host helper: left-button presses and releases seen since the last frame. A click shorter than
+    /// a frame (a quick tap, a touchpad tap) reads up both times the button is polled; the counts let
+    /// the UI see it all the same.
+    /// </summary>
+    public void CountPresses(int presses, int releases)
+    {
+        pendingPresses += presses;
+        pendingReleases += releases;
+    }
+
     private protected override void OnCommit()
     {
         ComputeDelta(hasPosition);
         hasPosition = true;
+        PressesThisFrame = pendingPresses;
+        ReleasesThisFrame = pendingReleases;
+        pendingPresses = pendingReleases = 0;
         // scroll is a per-frame amount, not a held state
         pendingState[Scroll.X.offset] = pendingState[Scroll.Y.offset] = 0f;
     }

@@ -15,6 +15,12 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     [field: SerializeField] public float FieldOfView { get; set; } = 50f;
 
+    /// <summary>
+    /// The narrowest view kept (width over height; 0 for none): on a narrower screen the vertical
+    /// view widens so the sides seen stay those of this aspect, as a UI that expands to fit does.
+    /// </summary>
+    [field: SerializeField] public float MinAspect { get; set; }
+
     [field: SerializeField] public float NearClip { get; set; } = 0.3f;
 
     [field: SerializeField] public float FarClip { get; set; } = 500f;
@@ -39,7 +45,7 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 GetProjectionMatrix(float aspect)
     {
-        float f = 1f / MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float f = 1f / TanHalfHeight(aspect);
         float n = NearClip, far = FarClip;
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
@@ -48,9 +54,16 @@ public sealed class Camera : Component
             0f, 0f, -2f * far * n / (far - n), 0f);
     }
 
+    /// <summary>The tangent of half the vertical view on a screen of this aspect.</summary>
+    public float TanHalfHeight(float aspect)
+    {
+        float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        return aspect > 0f && aspect < MinAspect ? tan * MinAspect / aspect : tan;
+    }
+
     /// <summary>Screen pixels per world unit at a view depth: how big one unit looks there.</summary>
-    public float PixelsPerUnitAt(float depth, float screenHeight) =>
-        screenHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FieldOfView * (MathF.PI / 360f)));
+    public float PixelsPerUnitAt(float depth, Vector2 screenSize) =>
+        screenSize.Y / (2f * MathF.Max(depth, 1e-4f) * TanHalfHeight(screenSize.X / MathF.Max(1f, screenSize.Y)));
 
     /// <summary>
     /// A world point on the screen: x and y in pixels from the top-left corner, z the view depth
@@ -60,7 +73,7 @@ public sealed class Camera : Component
     {
         var p = Vector3.Transform(world, WorldToCameraMatrix);
         if (p.Z <= 0f) return new Vector3(0f, 0f, p.Z);
-        float k = PixelsPerUnitAt(p.Z, screenSize.Y);
+        float k = PixelsPerUnitAt(p.Z, screenSize);
         return new Vector3(screenSize.X * 0.5f + p.X * k, screenSize.Y * 0.5f - p.Y * k, p.Z);
     }
 

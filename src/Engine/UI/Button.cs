@@ -16,19 +16,19 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!interactable) return;
-        OnPressed?.Invoke();
-        OnClick?.Invoke();
+        UiEvents.Raise(OnPressed);
+        UiEvents.Raise(OnClick);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (interactable) OnPressed?.Invoke();
+        if (interactable) UiEvents.Raise(OnPressed);
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (interactable) OnClick?.Invoke();
+        if (interactable) UiEvents.Raise(OnClick);
     }
 
     public override void OnSubmit() => Press();

@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Scales a canvas with the screen: the reference resolution maps to the window, matching width
-/// and height in the given blend (0 width, 1 height), on a log scale so both directions feel even.
+/// and height in the given blend (0 width, 1 height), on a log scale so both directions feel even,
+/// or expanding so that the whole reference rectangle always fits.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -13,9 +14,12 @@ public sealed class CanvasScaler : Component
 
     [field: SerializeField] public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    [field: SerializeField] public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+        if (ScreenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
         float logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
         float logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);

@@ -162,7 +162,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (index == value) return;
         value = index;
         RefreshShownValue();
-        if (notify) OnValueChanged?.Invoke(index);
+        if (notify) UiEvents.Raise(OnValueChanged, index);
     }
 
     void BuildList(Canvas canvas, RectTransform rt)

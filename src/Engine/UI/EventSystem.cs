@@ -8,8 +8,8 @@ namespace Engine.UI;
 /// topmost target), the press captured by the object it landed on, a click only when press and
 /// release land on the same object, drags past a threshold, enter/exit as it moves, the wheel to
 /// what is under it. The keyboard and gamepads: the selected widget gets navigation steps (arrows,
-/// WASD, d-pad, left stick; held, they repeat), submit (Enter, south button) and cancel (Escape,
-/// east button). These are read from the real devices directly, mirroring the game's UI action
+/// WASD, d-pad, left stick; held, they repeat) and submit (Enter, south button); cancel (Escape,
+/// east button) goes to the topmost cancel handler on screen. These are read from the real devices directly, mirroring the game's UI action
 /// map, so the UI works whatever action maps are enabled; on-screen controls' virtual pads are
 /// ignored, and a keyboard a text field has captured reads as idle here.
 /// </summary>
@@ -126,16 +126,36 @@ public static class EventSystem
         if (pointer.ScrollDelta != Vector2.Zero && hovered is not null)
             Send<IScrollHandler>(hovered, static (h, e) => h.OnScroll(e));
 
+        // a click shorter than a frame: the host counted its press and release though the button reads up
+        var (presses, releases) = device is Mouse counted ? (counted.PressesThisFrame, counted.ReleasesThisFrame) : (0, 0);
         if (pressed && !pointer.IsPressed)
         {
-            pointer.IsPressed = true;
-            pointer.PressPosition = position;
-            pointer.Dragging = false;
-            var selectedBefore = CurrentSelected;
-            pointer.PressTarget = hovered is null ? null : Send<IPointerDownHandler>(hovered, static (h, e) => h.OnPointerDown(e)) ?? hovered;
-            // a press on nothing selectable lets the selection go (and ends a text edit)
-            if (CurrentSelected == selectedBefore && selectedBefore is not null && (hovered is null || !Selectable.IsSameOrBelow(hovered, selectedBefore)))
-                SetSelected(null);
+            if (releases > 0)
+            {
+                Press(hovered, position);
+                Release(hovered);
+            }
+
+            Press(hovered, position);
+        }
+        else if (!pressed && pointer.IsPressed)
+        {
+            Release(hovered);
+            if (presses > 0)
+            {
+                Press(hovered, position);
+                Release(hovered);
+            }
+        }
+        else if (!pressed && presses > 0)
+        {
+            Press(hovered, position);
+            Release(hovered);
+        }
+        else if (pressed && releases > 0 && pointer.PressTarget.Exists())
+        {
+            Release(hovered);
+            Press(hovered, position);
         }
         else if (pressed && pointer.PressTarget.Exists())
         {
@@ -148,21 +168,34 @@ public static class EventSystem
             if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.Exists())
                 Send<IDragHandler>(pointer.PressTarget, static (h, e) => h.OnDrag(e));
         }
-        else if (!pressed && pointer.IsPressed)
-        {
-            pointer.IsPressed = false;
-            var target = pointer.PressTarget;
-            pointer.PressTarget = null;
-            if (target.Exists())
-            {
-                Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
-                if (pointer.Dragging && target.Exists()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
-                else if (hovered is not null && target.Exists() && Selectable.IsSameOrBelow(hovered, target))
-                    Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
-            }
+    }
 
-            pointer.Dragging = false;
+    static void Press(SceneObject? hovered, Vector2 position)
+    {
+        pointer.IsPressed = true;
+        pointer.PressPosition = position;
+        pointer.Dragging = false;
+        var selectedBefore = CurrentSelected;
+        pointer.PressTarget = hovered is null ? null : Send<IPointerDownHandler>(hovered, static (h, e) => h.OnPointerDown(e)) ?? hovered;
+        // a press on nothing selectable lets the selection go (and ends a text edit)
+        if (CurrentSelected == selectedBefore && selectedBefore is not null && (hovered is null || !Selectable.IsSameOrBelow(hovered, selectedBefore)))
+            SetSelected(null);
+    }
+
+    static void Release(SceneObject? hovered)
+    {
+        pointer.IsPressed = false;
+        var target = pointer.PressTarget;
+        pointer.PressTarget = null;
+        if (target.Exists())
+        {
+            Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
+            if (pointer.Dragging && target.Exists()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
+            else if (hovered is not null && target.Exists() && Selectable.IsSameOrBelow(hovered, target))
+                Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
         }
+
+        pointer.Dragging = false;
     }
 
     static void UpdateNavigation()
@@ -212,10 +245,23 @@ public static class EventSystem
             SendToObject<ISubmitHandler>(s, static h => h.OnSubmit());
         }
 
-        if (cancel && CurrentSelected is { } c)
+        if (cancel) Cancel();
+    }
+
+    /// <summary>
+    /// Cancel closes what is on top, whatever holds the selection: the topmost cancel handler on
+    /// screen (an open list over its window, an advert over everything) hears it.
+    /// </summary>
+    static void Cancel()
+    {
+        var onScreen = UiLayout.CancelHandlers;
+        for (int i = onScreen.Count - 1; i >= 0; i--)
         {
-            NavigationActive = true;
-            Send<ICancelHandler>(c, static (h, _) => h.OnCancel());
+            var handler = onScreen[i];
+            if (!handler.Exists() || !handler.IsActiveAndEnabled) continue;
+            if (CurrentSelected is not null) NavigationActive = true;
+            Guarded((ICancelHandler)handler, static h => h.OnCancel());
+            return;
         }
     }
 
@@ -225,7 +271,15 @@ public static class EventSystem
         var current = CurrentSelected?.GetComponent<Selectable>();
         if (current is not null && current.IsReachable())
         {
-            current.OnMove(direction);
+            try
+            {
+                current.OnMove(direction);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+
             return;
         }
 
@@ -278,7 +332,7 @@ public static class EventSystem
             {
                 if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled)
                 {
-                    call(handler, pointer);
+                    Guarded(handler, pointer, call);
                     handled = true;
                 }
             }
@@ -296,7 +350,32 @@ public static class EventSystem
         obj.GetComponents(handlers);
         for (int i = 0; i < handlers.Count; i++)
         {
-            if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled) call(handler);
+            if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled) Guarded(handler, call);
+        }
+    }
+
+    // a throwing handler is logged and the frame goes on, as for any component callback
+    static void Guarded<THandler>(THandler handler, PointerEventData data, Action<THandler, PointerEventData> call)
+    {
+        try
+        {
+            call(handler, data);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    static void Guarded<THandler>(THandler handler, Action<THandler> call)
+    {
+        try
+        {
+            call(handler);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class Image : Graphic
 
     [field: SerializeField] public bool PreserveAspect { get; set; }
 
+    /// <summary>For sliced images: whether the middle is drawn, or only the frame round it.</summary>
+    [field: SerializeField] public bool FillCenter { get; set; } = true;
+
     /// <summary>For filled images: the visible share, filled from the left.</summary>
     public float FillAmount
     {

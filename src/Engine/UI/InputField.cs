@@ -101,7 +101,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         if (!focused) return;
         Release();
-        OnEndEdit?.Invoke(text);
+        UiEvents.Raise(OnEndEdit, text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -224,7 +224,7 @@ public sealed class InputField : Selectable, ICancelHandler
     {
         text = value;
         RestartBlink();
-        OnValueChanged?.Invoke(text);
+        UiEvents.Raise(OnValueChanged, text);
     }
 
     void CancelEdit()
@@ -248,7 +248,7 @@ public sealed class InputField : Selectable, ICancelHandler
         caret = value.Length;
         if (value == text) return;
         text = value;
-        if (notify) OnValueChanged?.Invoke(text);
+        if (notify) UiEvents.Raise(OnValueChanged, text);
     }
 
     // caret steps go by whole letters: a surrogate pair or a letter with its accents is one step

@@ -3,13 +3,14 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// The look of the frame drawn behind the widget that keyboard and gamepad navigation selected:
-/// a sprite (nine-sliced when it has borders, else a flat colour), its colour and how far it
-/// reaches past the widget. One style for the whole game, so the eye learns it once.
+/// The look of the frame drawn round the widget that keyboard and gamepad navigation selected:
+/// a band cut from a nine-sliced sprite (only its edges, never its middle, so a see-through widget
+/// such as a carousel shows an outline like any button), its colour, how far it reaches past the
+/// widget and how wide the band is. One style for the whole game, so the eye learns it once.
 /// </summary>
 public sealed class SelectionHighlight
 {
-    internal readonly Image Image = new();
+    internal readonly Image Image = new() { FillCenter = false };
 
     public Sprite? Sprite
     {
@@ -25,6 +26,16 @@ public sealed class SelectionHighlight
 
     /// <summary>Canvas units the frame reaches past each edge.</summary>
     public float Padding { get; set; } = 8f;
+
+    /// <summary>Canvas units from the band's outer edge to its inner one; a little more than the padding tucks it under the widget's edge.</summary>
+    public float Thickness { get; set; } = 14f;
+
+    /// <summary>The scale that draws the sprite's borders as a band of <see cref="Thickness"/> at a canvas scale.</summary>
+    internal float SliceScale(float canvasScale)
+    {
+        float border = Image.Sprite?.Border.X ?? 0f;
+        return border > 0f ? Thickness * canvasScale / border : canvasScale;
+    }
 
     /// <summary>Radians per second of the frame's gentle breathing.</summary>
     public float PulseSpeed { get; set; } = 6f;

@@ -150,7 +150,7 @@ public sealed class Slider : Selectable, IDragHandler
 
         value = newValue;
         ShowValue();
-        if (notify) OnValueChanged?.Invoke(newValue);
+        if (notify) UiEvents.Raise(OnValueChanged, newValue);
     }
 
     void ShowValue()

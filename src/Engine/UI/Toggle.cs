@@ -77,7 +77,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (isOn == value) return;
         isOn = value;
         ShowState();
-        if (notify) OnValueChanged?.Invoke(value);
+        if (notify) UiEvents.Raise(OnValueChanged, value);
     }
 
     void ShowState()

@@ -14,11 +14,15 @@ public static class UiLayout
     public readonly record struct Target(Graphic Graphic, Rect ScreenRect, Rect Clip);
 
     static readonly List<Target> targets = new();
+    static readonly List<Component> cancelHandlers = new();
     static Vector2 screen;
     static SceneObject? highlighted;
 
     /// <summary>Pointer targets of the last layout, in drawing order (topmost last).</summary>
     public static IReadOnlyList<Target> Targets => targets;
+
+    /// <summary>The cancel handlers on screen in the last layout, in drawing order (topmost last).</summary>
+    internal static IReadOnlyList<Component> CancelHandlers => cancelHandlers;
 
     public static Vector2 ScreenSize => screen;
 
@@ -30,6 +34,7 @@ public static class UiLayout
         screen = screenSize;
         Stamp++;
         targets.Clear();
+        cancelHandlers.Clear();
         highlighted = painter is null ? null : EventSystem.HighlightTarget;
         var canvases = Canvas.Active;
         for (int i = 0; i < canvases.Count; i++)
@@ -40,6 +45,7 @@ public static class UiLayout
             var fullScreen = new Rect(Vector2.Zero, screenSize);
             float alpha = canvas.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
             if (alpha <= 0f) continue;
+            AddCancelHandlers(canvas.SceneObject.components);
             var children = canvas.Transform.Children;
             for (int c = 0; c < children.Count; c++)
             {
@@ -83,6 +89,7 @@ public static class UiLayout
         rt.SetLaidOut(rect, offset, scale, screenRect, raycasts);
 
         if (painter is not null && highlighted == obj) PaintHighlight(painter, screenRect, uniformScale, alpha);
+        AddCancelHandlers(components);
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -123,7 +130,15 @@ public static class UiLayout
         if (masks) painter?.PopClip();
     }
 
-    /// <summary>The selection frame, behind the selected widget, breathing so the eye finds it.</summary>
+    static void AddCancelHandlers(List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICancelHandler && components[i].IsActiveAndEnabled) cancelHandlers.Add(components[i]);
+        }
+    }
+
+    /// <summary>The selection frame, round the selected widget and behind it, breathing so the eye finds it.</summary>
     static void PaintHighlight(IUiPainter painter, Rect r, float scale, float alpha)
     {
         var style = EventSystem.Highlight;
@@ -131,7 +146,7 @@ public static class UiLayout
         var frame = new Rect(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
         float pulse = 0.75f + 0.25f * MathF.Sin(Time.UnscaledTime * style.PulseSpeed);
         var color = style.Color;
-        painter.DrawImage(style.Image, frame, scale, 0f, color with { A = color.A * alpha * pulse });
+        painter.DrawImage(style.Image, frame, style.SliceScale(scale), 0f, color with { A = color.A * alpha * pulse });
     }
 
     /// <summary>Spin about the view axis, for loading marks and wobbling icons.</summary>
@@ -152,6 +167,7 @@ public static class UiLayout
     internal static void Reset()
     {
         targets.Clear();
+        cancelHandlers.Clear();
         highlighted = null;
         screen = default;
         Stamp = -1;

@@ -213,6 +213,7 @@ internal static class ArenaUiBuilder
         popup.easeType = PopEase;
         popup.animationTime = PopSeconds;
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
         return (popup, card);
     }
 

@@ -1,6 +1,9 @@
 using Engine;
 using Engine.Audio;
+using FlockArena.Architecture.GameServices;
 using FlockArena.Logic;
+using FlockArena.UI;
+using UIPopups;
 
 namespace FlockArena.Scenes;
 
@@ -64,10 +67,11 @@ internal static class AudioBuilder
         service.source = effects;
         service.allMusicSource = music;
         service.nameSavedSound = Effect("name_saved");
-        service.newSkinSound = Effect("new_skin");
+        // every unlock is an advert paid out: one reward chime for skins, projectiles and patterns alike
+        service.newSkinSound = RewardSound;
         service.changeSkinSound = Effect("change_skin");
-        service.newProjectileSound = Effect("new_projectile");
-        service.newAreaSound = Effect("new_area");
+        service.newProjectileSound = RewardSound;
+        service.newAreaSound = RewardSound;
         service.attackSounds = Set(EffectsFolder, "attack", AttackCount);
         service.hittedEnemySounds = Set(EffectsFolder, "hitted_enemy", HittedEnemyCount);
         service.hittedMeSounds = Set(EffectsFolder, "hitted_me", HittedMeCount);
@@ -81,6 +85,26 @@ internal static class AudioBuilder
         service.pauseMusics = Set(MusicFolder, "pause_music", PauseMusicCount);
         service.gameMusics = Set(MusicFolder, "game_music", GameMusicCount);
         return service;
+    }
+
+    /// <summary>A whoosh as the window starts to open and another as it starts to close.</summary>
+    public static PopupSounds AddPopupSounds(BasePopupUI popup)
+    {
+        var sounds = popup.SceneObject.AddComponent<PopupSounds>();
+        sounds.popup = popup;
+        sounds.showSound = PopupOpenSound;
+        sounds.hideSound = PopupCloseSound;
+        return sounds;
+    }
+
+    /// <summary>A click and a light buzz the moment the control is pressed.</summary>
+    public static ImpactButton AddPressFeedback(Component control, AudioClip clip)
+    {
+        var impact = control.SceneObject.AddComponent<ImpactButton>();
+        impact.clip = clip;
+        impact.shouldVibrate = true;
+        impact.vibrationType = ImpactType.Light;
+        return impact;
     }
 
     /// <summary>A source for music at the game's music level (the arena's match music uses one too).</summary>

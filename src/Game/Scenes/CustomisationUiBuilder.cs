@@ -67,7 +67,7 @@ internal static class CustomisationUiBuilder
     ];
 
     /// <summary>What the scene builder hands on: the screen, the carousel, and what hides while a match is on.</summary>
-    public readonly record struct Customisation(SkinsView View, FlockSkinChooser Chooser, SceneObject[] MenuOnlyObjects);
+    public readonly record struct Customisation(SkinsView View, FlockSkinChooser Chooser, CarouselNavigation Navigation, SceneObject[] MenuOnlyObjects);
 
     /// <summary>Builds the carousel and the screen and gives the screen to the menu.</summary>
     public static Customisation Build(MenuUI menu, Button customiseButton)
@@ -77,12 +77,13 @@ internal static class CustomisationUiBuilder
 
         var canvas = UiBuilder.CreateCanvas("Customisation UI", SortingOrder);
         var frame = UiBuilder.CreateStretched("Carousel Frame", canvas.Transform);
-        var chooser = BuildCarousel(templates.Transform, frame);
+        var chooser = BuildCarousel(templates.Transform, frame, out var navigation);
         var view = BuildSkinsView(canvas.Transform, templates.Transform, chooser, frame);
         menu.skinsPopup = view;
 
         var back = view.backButton!;
         back.OnClick += () => menu.ShowSkins(false);
+        view.SceneObject.AddComponent<CloseOnCancel>().OnClose += () => menu.ShowSkins(false);
         // keyboard and pad players land on the first tab, and back on the customise button afterwards
         view.popup.OnShowed += () =>
         {
@@ -92,10 +93,10 @@ internal static class CustomisationUiBuilder
         {
             if (EventSystem.NavigationActive) EventSystem.SetSelected(customiseButton.SceneObject);
         };
-        return new Customisation(view, chooser, [chooser.SceneObject, canvas.SceneObject]);
+        return new Customisation(view, chooser, navigation, [chooser.SceneObject, canvas.SceneObject]);
     }
 
-    static FlockSkinChooser BuildCarousel(Transform templates, RectTransform frame)
+    static FlockSkinChooser BuildCarousel(Transform templates, RectTransform frame, out CarouselNavigation navigation)
     {
         var obj = new SceneObject("Skin Carousel");
         obj.Transform.Position = CarouselPosition;
@@ -115,7 +116,7 @@ internal static class CustomisationUiBuilder
         var swiper = swipe.SceneObject.AddComponent<SwipeChecker>();
         swiper.minMagnitude = SwipeMinPixels;
         swiper.onSwipe += chooser.CheckSwipe;
-        var navigation = swipe.SceneObject.AddComponent<CarouselNavigation>();
+        navigation = swipe.SceneObject.AddComponent<CarouselNavigation>();
         navigation.chooser = chooser;
         navigation.AnimateScale = false;
 
@@ -155,6 +156,7 @@ internal static class CustomisationUiBuilder
         popup.easeType = Ease.OutQuart;
         popup.animationTime = PanelSeconds;
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SkinsView>();
         view.popup = popup;

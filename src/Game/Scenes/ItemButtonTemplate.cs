@@ -41,6 +41,7 @@ internal static class ItemButtonTemplate
         var card = UiFactory.AddImage(rect, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = card;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.SoftClickSound);
 
         float previewSize = type == CustomType.Projectile ? CutOutPreviewSize : SwatchPreviewSize;
         var preview = UiFactory.AddImage(Centred(rect, "Preview", new Vector2(previewSize), PreviewPosition), null, Color.White);

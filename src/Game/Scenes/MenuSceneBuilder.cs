@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Logic;
+using FlockArena.UI;
 
 namespace FlockArena.Scenes;
 
@@ -21,6 +22,9 @@ internal static class MenuSceneBuilder
     // Camera: looking down at 50°, backing off along its view as the flock grows.
     const float CameraPitch = 50f;
     const float CameraFieldOfView = 45f;
+    // a window narrower than the UI's 16:9 sees as far to the sides as 16:9 does, so the world
+    // stays where the UI (which expands to fit) points at it
+    const float CameraMinAspect = 16f / 9f;
     const float CameraInitDistance = 11f;
     const float CameraMaxDistance = 24f;
     const float CameraDamping = 5f;
@@ -79,6 +83,8 @@ internal static class MenuSceneBuilder
         // the customisation screen and the skin carousel; the customise button shows only once there is one
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
         screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.Exists());
+        // Enter or the pad's A plays straight away; the carousel is next in line while Play is locked
+        screens.Root.AddComponent<HubFocus>().order = [screens.Menu.playButton, customisation.Navigation, screens.CustomiseButton, screens.Menu.nameInput];
 
         // the main menu makes way for the arena's HUD, and the meadow's props for the arena's, while a match is loaded
         AdditiveSceneBuilder.Create([screens.Root, scenery, .. customisation.MenuOnlyObjects], []);
@@ -116,6 +122,7 @@ internal static class MenuSceneBuilder
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
+        camera.MinAspect = CameraMinAspect;
         camera.Background = SkyColor;
         var follow = obj.AddComponent<CameraFollow>();
         follow.followTarget = target;

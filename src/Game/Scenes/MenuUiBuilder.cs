@@ -109,8 +109,6 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
         };
 
-        // Enter or the pad's A plays straight away
-        EventSystem.SetSelected(play.SceneObject);
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 
@@ -152,6 +150,7 @@ internal static class MenuUiBuilder
         popup.animationTime = PopupSeconds;
         // the hub never pauses, but the window should open the same way whatever the clock does
         popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;

@@ -14,7 +14,8 @@ internal static class UiBuilder
         var obj = SceneObject.CreateUi(name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        obj.AddComponent<CanvasScaler>();
+        // every screen is laid out for 1280x720: it must fit whole in any window, portrait too
+        obj.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

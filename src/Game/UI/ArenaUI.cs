@@ -115,7 +115,7 @@ public sealed class ArenaUI : Component
 
         // a match that is decided cannot be paused; a popup still on its way keeps its course
         if (ended || !(playing || paused) || pausePopup.IsShowing != paused) return;
-        if (PausePressed()) SetPause(!paused);
+        if (PausePressed(paused)) SetPause(!paused);
     }
 
     static void LoadArena() => AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene);
@@ -144,8 +144,9 @@ public sealed class ArenaUI : Component
         if (obj is not null) EventSystem.SetSelected(obj);
     }
 
-    // Esc on a real keyboard (idle while a text field holds it) or Start on a gamepad
-    static bool PausePressed()
+    // Esc on a real keyboard (idle while a text field holds it) or Start on a gamepad; while paused
+    // the pad's B resumes too, as it closes any other window
+    static bool PausePressed(bool paused)
     {
         var devices = InputSystem.Devices;
         for (int i = 0; i < devices.Count; i++)
@@ -153,7 +154,7 @@ public sealed class ArenaUI : Component
             switch (devices[i])
             {
                 case Keyboard k when !k.IsVirtual && k[Key.Escape].WasPressedThisFrame:
-                case Gamepad pad when !pad.IsVirtual && pad.StartButton.WasPressedThisFrame:
+                case Gamepad pad when !pad.IsVirtual && (pad.StartButton.WasPressedThisFrame || (paused && pad.ButtonEast.WasPressedThisFrame)):
                     return true;
             }
         }

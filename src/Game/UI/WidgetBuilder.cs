@@ -30,6 +30,8 @@ internal static class WidgetBuilder
     const float SliderTrackHeight = 22f;
     const float SliderKnobSize = 52f;
     const float SelectionPadding = 8f;
+    // the band reaches well under the widget, so its square inner edge hides behind rounded corners
+    const float SelectionThickness = 26f;
     const float PanelShadowSide = 6f;
     const float PanelShadowTop = 5f;
     const float PanelShadowBottom = 5f;
@@ -84,6 +86,7 @@ internal static class WidgetBuilder
         selected.SceneObject.SetActive(false);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = flat;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.SoftClickSound);
         return (button, selected.SceneObject, unselected.SceneObject);
     }
 
@@ -210,6 +213,7 @@ internal static class WidgetBuilder
         var image = UiFactory.AddImage(rect, sprite, Color.White, ImageType.Sliced, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        AudioBuilder.AddPressFeedback(button, AudioBuilder.ClickSound);
         return button;
     }
 
@@ -221,6 +225,7 @@ internal static class WidgetBuilder
         highlight.Sprite = PanelBody();
         highlight.Color = SelectionColor;
         highlight.Padding = SelectionPadding;
+        highlight.Thickness = SelectionThickness;
     }
 
     /// <summary>

@@ -145,6 +145,29 @@ public sealed class BillboardTests : EngineTest
     }
 
     [Fact]
+    public void A_screen_narrower_than_the_least_aspect_sees_as_far_to_the_sides()
+    {
+        var camera = DownwardCamera();
+        camera.MinAspect = 16f / 9f;
+        var t = camera.Transform;
+        var wide = new Vector2(1280, 720);
+        var narrow = new Vector2(500, 700);
+        var target = t.Position + t.Forward * 10f;
+        // the point at the right edge of the 16:9 view
+        float pixelsPerUnit = camera.WorldToScreenPoint(target + t.Right, wide).X - 640f;
+        var edge = target + t.Right * (640f / pixelsPerUnit);
+
+        Assert.Equal(1280f, camera.WorldToScreenPoint(edge, wide).X, 1);
+        Assert.Equal(500f, camera.WorldToScreenPoint(edge, narrow).X, 1);
+        // and the drawing's projection puts it there too, in both directions
+        var point = edge + t.Up * 2f;
+        var clip = Vector4.Transform(new Vector4(point, 1f), camera.WorldToCameraMatrix * camera.GetProjectionMatrix(narrow.X / narrow.Y));
+        var onScreen = camera.WorldToScreenPoint(point, narrow);
+        Assert.Equal(onScreen.X, (clip.X / clip.W * 0.5f + 0.5f) * narrow.X, 1);
+        Assert.Equal(onScreen.Y, (0.5f - clip.Y / clip.W * 0.5f) * narrow.Y, 1);
+    }
+
+    [Fact]
     public void A_tiled_sprite_covers_its_size_placed_by_the_pivot()
     {
         var renderer = Creature(billboard: false);

@@ -66,8 +66,15 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.NotEqual(clock, Ui.timerText.Value);
     }
 
+    static void Tap(ButtonControl button)
+    {
+        button.WriteValue(1f);
+        Frame();
+        button.WriteValue(0f);
+    }
+
     [Fact]
-    public void Escape_and_the_gamepad_start_button_pause_and_resume_but_not_once_the_match_is_decided()
+    public void Escape_and_start_pause_and_resume_b_only_resumes_and_nothing_closes_an_outcome()
     {
         StartMatchFromMenu();
         PressKey(Key.Escape);
@@ -75,15 +82,26 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.Equal(0f, Time.TimeScale);
 
         var pad = InputSystem.AddDevice<Gamepad>();
-        pad.StartButton.WriteValue(1f);
-        Frame();
-        pad.StartButton.WriteValue(0f);
+        Tap(pad.StartButton);
+        RunUntil(() => Settled(Ui.pausePopup, false), maxFrames: 60);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // B is a way back, never a way in
+        Tap(pad.ButtonEast);
+        Frames(30);
+        Assert.Equal(1f, Time.TimeScale);
+        Tap(pad.StartButton);
+        RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+        Tap(pad.ButtonEast);
         RunUntil(() => Settled(Ui.pausePopup, false), maxFrames: 60);
         Assert.Equal(1f, Time.TimeScale);
 
         Ui.ShowEndGame(EndGameType.Died);
+        RunUntil(() => Ui.losePopup.IsShowing, maxFrames: 60);
         PressKey(Key.Escape);
+        Tap(pad.ButtonEast);
         Frames(30);
+        Assert.True(Ui.losePopup.IsShowing);
         Assert.False(Ui.pausePopup.SceneObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }

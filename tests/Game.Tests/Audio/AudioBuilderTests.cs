@@ -7,11 +7,12 @@ namespace Game.Tests.Audio;
 
 public sealed class AudioBuilderTests : GameTest
 {
-    static IEnumerable<(string Field, AudioClip Clip)> Clips(AudioService service)
+    /// <summary>The clips a component's set-up fields hold.</summary>
+    static IEnumerable<(string Field, AudioClip Clip)> Clips(Component component)
     {
-        foreach (var field in TemplateCloner.SetupFields(typeof(AudioService)))
+        foreach (var field in TemplateCloner.SetupFields(component.GetType()))
         {
-            switch (field.GetValue(service))
+            switch (field.GetValue(component))
             {
                 case AudioClip clip:
                     yield return (field.Name, clip);
@@ -24,7 +25,7 @@ public sealed class AudioBuilderTests : GameTest
     }
 
     [Fact]
-    public void Every_clip_field_is_filled_with_a_readable_file_and_every_sound_file_is_used()
+    public void Every_clip_field_is_filled_with_a_readable_file()
     {
         var service = AudioBuilder.AddAudioService(new SceneObject("Audio"));
         var clips = Clips(service).ToList();
@@ -34,11 +35,19 @@ public sealed class AudioBuilderTests : GameTest
             .Select(f => f.Name);
         Assert.Equal(fields, clips.Select(c => c.Field).Distinct());
         Assert.All(clips, c => Assert.True(c.Clip.IsReadable && c.Clip.Length > 0f, $"{c.Field}: {c.Clip.RelativePath}"));
+    }
 
-        var used = clips.Select(c => c.Clip.RelativePath).ToHashSet();
-        var files = new[] { "Effects", "Music" }
-            .SelectMany(folder => Directory.GetFiles(AssetFolder.PathOf("Audio/" + folder), "*.wav"))
-            .Select(path => "Audio/" + Path.GetRelativePath(AssetFolder.PathOf("Audio"), path).Replace('\\', '/'));
+    [Fact]
+    public void Every_sound_file_is_played_by_something_the_game_builds()
+    {
+        UiSoundsTests.BootToMatch();
+
+        var used = UiSoundsTests.AllComponents<Component>().SelectMany(Clips).Select(c => c.Clip.RelativePath).ToHashSet();
+        var audio = AssetFolder.PathOf("Audio");
+        var files = Directory.GetFiles(audio, "*.wav", SearchOption.AllDirectories)
+            .Select(path => "Audio/" + Path.GetRelativePath(audio, path).Replace('\\', '/'))
+            .ToList();
+        Assert.Contains(files, f => f.StartsWith("Audio/UI/", StringComparison.Ordinal));
         Assert.All(files, f => Assert.Contains(f, used));
     }
 

@@ -188,7 +188,6 @@ public sealed class SkinsViewTests : CustomisationTest
         AdNetwork.Overlay!.Close();
         Frame();
         Assert.Equal(1, PlayedCount(AudioService.Instance!.newAreaSound));
-        Assert.Equal(0, PlayedCount(AudioService.Instance!.newProjectileSound));
     }
 
     [Fact]

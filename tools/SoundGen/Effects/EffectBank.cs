@@ -30,10 +30,7 @@ public static class EffectBank
         List<Clip> clips =
         [
             new(GameFolder, "name_saved", "nameSavedSound", NameSaved),
-            new(GameFolder, "new_skin", "newSkinSound", NewSkin),
             new(GameFolder, "change_skin", "changeSkinSound", ChangeSkin),
-            new(GameFolder, "new_projectile", "newProjectileSound", NewProjectile),
-            new(GameFolder, "new_area", "newAreaSound", NewArea),
             .. Set("attack", "attackSounds", 3, Attack),
             .. Set("hitted_enemy", "hittedEnemySounds", 3, HittedEnemy),
             .. Set("hitted_me", "hittedMeSounds", 3, HittedMe),
@@ -73,18 +70,6 @@ public static class EffectBank
         return Finish(b, 0.25);
     }
 
-    /// <summary>Magic sparkle: a quick rising glockenspiel run over a soft chord.</summary>
-    private static AudioBuffer NewSkin()
-    {
-        AudioBuffer b = Canvas(2.4);
-        Notes(StruckVoice.Bell(1101, ring: 1.2), b, 0.0, 0.045, 0.6, 0.6, "C6", "E6", "G6", "C7", "E7");
-        new Pad(1102) { Amp = new Envelope(0.05, 0.3, 0.7, 0.6), Cutoff = 1600 }.Play(b, 0.0, Pitch.Frequency("C5"), 0.5, 0.25);
-        new Pad(1103) { Amp = new Envelope(0.05, 0.3, 0.7, 0.6), Cutoff = 1600 }.Play(b, 0.0, Pitch.Frequency("G5"), 0.5, 0.2);
-        new HiHat(1104) { Attack = 0.15, Decay = 0.25, HighPassHz = 7000 }.Play(b, 0.05, 0, 0, 0.12);
-        Notes(StruckVoice.Marimba(1105, ring: 1.0), b, 0.22, 0.0, 0.5, 0.5, "C5", "E5", "G5");
-        return Finish(b, 0.35, room: 0.55);
-    }
-
     /// <summary>Carousel step: a small swish and a soft pluck, short enough to repeat quickly.</summary>
     private static AudioBuffer ChangeSkin()
     {
@@ -92,27 +77,6 @@ public static class EffectBank
         new Whoosh(1201) { SweepRatio = 3.0, Q = 1.0, PeakAt = 0.5 }.Play(b, 0.0, 700, 0.13, 0.6);
         new Pluck(1202) { RingSeconds = 0.5, Tone = 2000 }.Play(b, 0.03, Pitch.Frequency("A5"), 0.15, 0.6);
         return Finish(b, 0.15);
-    }
-
-    /// <summary>A zing upwards and two pings.</summary>
-    private static AudioBuffer NewProjectile()
-    {
-        AudioBuffer b = Canvas(2.0);
-        new Blip(1301) { GlideRatio = 2.0, GlideTime = 0.12, FmRatio = 3.0, FmIndex = 1.5 }.Play(b, 0.0, Pitch.Frequency("E5"), 0.15, 0.5);
-        new Whoosh(1302) { SweepRatio = 4.0, PeakAt = 0.7 }.Play(b, 0.0, 600, 0.18, 0.3);
-        Notes(StruckVoice.Bell(1303, ring: 1.1), b, 0.1, 0.08, 0.5, 0.65, "E6", "B6");
-        return Finish(b, 0.3);
-    }
-
-    /// <summary>A warm rolled marimba chord blooming into a bell.</summary>
-    private static AudioBuffer NewArea()
-    {
-        AudioBuffer b = Canvas(2.4);
-        Notes(StruckVoice.Marimba(1401, ring: 1.4, brightness: 0.4), b, 0.0, 0.04, 0.8, 0.6, "F4", "A4", "C5", "F5", "A5");
-        new Pad(1402) { Amp = new Envelope(0.08, 0.4, 0.6, 0.8), Cutoff = 1200 }.Play(b, 0.0, Pitch.Frequency("F4"), 0.6, 0.25);
-        new Bass(1403) { PulseMix = 0.0, Amp = new Envelope(0.01, 0.4, 0.3, 0.3) }.Play(b, 0.0, Pitch.Frequency("F2"), 0.5, 0.35);
-        StruckVoice.Bell(1404, ring: 1.3).Play(b, 0.2, Pitch.Frequency("F6"), 0.6, 0.5);
-        return Finish(b, 0.3, room: 0.5);
     }
 
     // ---- match ----------------------------------------------------------------------------

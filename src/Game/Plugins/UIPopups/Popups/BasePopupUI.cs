@@ -16,6 +16,9 @@ public abstract class BasePopupUI : Component
 
     public event Action? OnHided;
 
+    /// <summary>An animation towards the state (true: showing) has just begun; <see cref="ShowInstant"/> raises nothing.</summary>
+    public event Action<bool>? OnShowStarted;
+
     [SerializeField] internal bool initialHided = true;
     [SerializeField] internal bool disableOnHide = true;
     [SerializeField] internal Ease easeType = Ease.InOutQuad;
@@ -32,6 +35,7 @@ public abstract class BasePopupUI : Component
         SceneObject.SetActive(true);
         if (showCoroutine is not null) StopRoutine(showCoroutine);
         showCoroutine = StartRoutine(ShowAnimation(show));
+        OnShowStarted?.Invoke(show);
     }
 
     public abstract void ShowInstant(bool show);
