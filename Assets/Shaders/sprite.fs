@@ -1,50 +1,46 @@
 #version 330
 
-// Sprites, in three builds:
-// - plain: props, projectiles, shadows, and flat shapes whose "_BaseColor" came in as the
-//   vertex colour. Nearly clear texels are dropped, so they never write depth over what
-//   stands behind them.
-// - SATURATION: creatures; "_Saturation" (0 full colour, 1 grey) arrives in fragValues.x.
-// - OUTLINE: world labels; a quad with fragValues.x = r > 0 is a glyph's outline, the glyph
-//   grown by r font texels. Outline and fill share texture and shader: one draw call.
+// Every world sprite and world label: one program, so none of them switches shaders. What
+// differs per quad rides in fragValues = (a, b):
+// - b = 0: a sprite. Nearly clear texels are dropped, so they never write depth over what
+//   stands behind them; a is the grey share (creatures' "_Saturation": 0 full colour, 1 grey).
+// - b < 0: a glyph's fill, cut much finer so the glyph keeps its soft edge.
+// - b > 0: a glyph's outline, b font texels wide, read from the font's baked distance field,
+//   whose alpha is 1 - distance / a.
 in vec2 fragTexCoord;
 in vec4 fragColor;
-in vec2 fragValues;
+flat in vec2 fragValues;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
 out vec4 finalColor;
 
-#ifdef OUTLINE
-const int Directions = 12;
-const float AlphaCut = 0.01;
-#else
-const float AlphaCut = 0.1;
-#endif
+const float SpriteAlphaCut = 0.1;
+const float TextAlphaCut = 0.01;
 
 void main()
 {
     vec4 texel = texture(texture0, fragTexCoord);
-#ifdef OUTLINE
-    float radius = fragValues.x;
-    if (radius > 0.0)
+    float cut = SpriteAlphaCut;
+    if (fragValues.y > 0.0)
     {
-        vec2 reach = radius / vec2(textureSize(texture0, 0));
-        for (int i = 0; i < Directions; i++)
-        {
-            float angle = 6.2831853 * float(i) / float(Directions);
-            vec2 offset = vec2(cos(angle), sin(angle)) * reach;
-            texel.a = max(texel.a, texture(texture0, fragTexCoord + offset).a);
-            texel.a = max(texel.a, texture(texture0, fragTexCoord + offset * 0.5).a);
-        }
+        float distance = (1.0 - texel.a) * fragValues.x;
+        texel = vec4(1.0, 1.0, 1.0, clamp(fragValues.y + 0.5 - distance, 0.0, 1.0));
+        cut = TextAlphaCut;
     }
-#endif
+    else if (fragValues.y < 0.0)
+    {
+        cut = TextAlphaCut;
+    }
+
     texel *= fragColor * colDiffuse;
-    if (texel.a < AlphaCut) discard;
-#ifdef SATURATION
-    float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
-    texel.rgb = mix(texel.rgb, vec3(grey), clamp(fragValues.x, 0.0, 1.0));
-#endif
+    if (texel.a < cut) discard;
+    if (fragValues.y == 0.0 && fragValues.x > 0.0)
+    {
+        float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+        texel.rgb = mix(texel.rgb, vec3(grey), min(fragValues.x, 1.0));
+    }
+
     finalColor = texel;
 }

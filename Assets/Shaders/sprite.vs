@@ -11,7 +11,7 @@ uniform mat4 mvp;
 
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec2 fragValues;
+flat out vec2 fragValues;
 
 void main()
 {

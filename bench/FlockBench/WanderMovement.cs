@@ -6,20 +6,21 @@ namespace FlockBench;
 
 /// <summary>
 /// A bench flock's steering: straight legs in random directions, turning back towards the
-/// middle once it strays past the arena's edge. Allocation-free, on the seeded random source.
+/// middle once it strays past the field's edge. Allocation-free, on the seeded random source.
 /// </summary>
 internal sealed class WanderMovement : FlockMovement
 {
     const float MinLegSeconds = 1.5f;
     const float MaxLegSeconds = 4f;
 
+    [SerializeField] internal Vector3 centre;
     [SerializeField] internal float arenaRadius;
     Vector2 direction;
     float legEnds;
 
     public override Vector2 GetMoveDirection()
     {
-        var p = Transform.Position;
+        var p = Transform.Position - centre;
         var ground = new Vector2(p.X, p.Z);
         if (ground.LengthSquared() > arenaRadius * arenaRadius)
         {

@@ -9,10 +9,12 @@ internal sealed class CommandLineOptions
         Usage: FlockArena [options]
           --data-dir DIR        keep saves, logs and crash reports in DIR
           --seed N              seed the random source (a replayable run)
-          --window WxH          window size in pixels, e.g. 1280x720 (at least 320x240)
+          --window WxH          window size in pixels, e.g. 1280x720 (320x240 to 16384x16384;
+                                never more than the screen)
           --fullscreen          start in fullscreen
           --quit-after SECONDS  quit by itself after this many seconds of real time
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
+          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x (remembered)
           --mute                no sound
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
@@ -21,6 +23,9 @@ internal sealed class CommandLineOptions
 
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 240;
+
+    /// <summary>No screen or GL driver takes more on a side; beyond it the X server or the driver dies.</summary>
+    public const int MaxWindowSide = 16384;
 
     public string? DataDir { get; private set; }
 
@@ -35,6 +40,9 @@ internal sealed class CommandLineOptions
     public float? QuitAfterSeconds { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Chosen on the command line; null keeps what display.json says.</summary>
+    public AntiAliasing? AntiAliasing { get; private set; }
 
     public bool Mute { get; private set; }
 
@@ -64,6 +72,7 @@ internal sealed class CommandLineOptions
                 case "--data-dir":
                     options.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(options.DataDir)) error = "--data-dir needs a folder.";
+                    else if (DataFolder.WhyUnfit(options.DataDir) is { } unfit) error = $"--data-dir cannot be used: {unfit}.";
                     break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) options.Seed = seed;
@@ -72,6 +81,7 @@ internal sealed class CommandLineOptions
                 case "--window":
                     if (!TryParseSize(Value(), out var w, out var h)) error = "--window needs a size like 1280x720.";
                     else if (w < MinWindowWidth || h < MinWindowHeight) error = $"--window must be at least {MinWindowWidth}x{MinWindowHeight}.";
+                    else if (w > MaxWindowSide || h > MaxWindowSide) error = $"--window must be at most {MaxWindowSide}x{MaxWindowSide}.";
                     else (options.WindowWidth, options.WindowHeight) = (w, h);
                     break;
                 case "--fullscreen":
@@ -84,6 +94,16 @@ internal sealed class CommandLineOptions
                 case "--screenshot":
                     options.ScreenshotPath = Value();
                     if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) error = "--screenshot needs a file path.";
+                    break;
+                case "--anti-aliasing":
+                    options.AntiAliasing = Value() switch
+                    {
+                        "off" => Desktop.AntiAliasing.Off,
+                        "2x" => Desktop.AntiAliasing.X2,
+                        "4x" => Desktop.AntiAliasing.X4,
+                        _ => null,
+                    };
+                    if (options.AntiAliasing is null) error = "--anti-aliasing needs off, 2x or 4x.";
                     break;
                 case "--mute":
                     options.Mute = true;

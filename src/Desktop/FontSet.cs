@@ -8,6 +8,7 @@ namespace FlockArena.Desktop;
 /// The game font baked at a few pixel sizes; text picks the nearest size at or above what it
 /// needs and scales down. Glyph lookup is one dictionary read, never raylib's linear search.
 /// It is also the engine's text measurer, so a text field's caret lands where the glyphs do.
+/// Below each size's glyphs its texture holds their distance field, for outlines.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
 {
@@ -15,13 +16,24 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
     public const string CodepointsFile = "Fonts/codepoints.txt";
     static readonly int[] bakedSizes = { 24, 48, 96 };
 
+    // rows left clear between the glyphs and their field, so filtering never reads across
+    const int FieldGap = 2;
+
     readonly Font[] fonts;
+    readonly int[] fieldRows;
+    // distance fields being baked off the main thread, with the glyphs they go below (GRAY_ALPHA bytes)
+    readonly Task<byte[]>?[] fieldsBaking;
+    readonly byte[]?[] atlases;
+    int baking;
     readonly Dictionary<int, int> glyphIndex = new();
     readonly int questionMark;
 
     internal FontSet(Font[] fonts)
     {
         this.fonts = fonts;
+        fieldRows = new int[fonts.Length];
+        fieldsBaking = new Task<byte[]>?[fonts.Length];
+        atlases = new byte[]?[fonts.Length];
         var first = fonts[0];
         for (int i = 0; i < first.GlyphCount; i++) glyphIndex[first.Glyphs[i].Value] = i;
         questionMark = glyphIndex.GetValueOrDefault('?', 0);
@@ -40,7 +52,10 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
         }
     }
 
-    /// <summary>Loads the game font; falls back to raylib's built-in font (ASCII only) with a warning.</summary>
+    /// <summary>
+    /// Loads the game font; falls back to raylib's built-in font (ASCII only) with a warning.
+    /// The outlines' distance fields are baked meanwhile on other threads; <see cref="CompleteFields"/> puts them in.
+    /// </summary>
     public static FontSet Load()
     {
         var fontPath = AssetFolder.PathOf(FontFile);
@@ -59,7 +74,91 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
-        return new FontSet(fonts);
+        var set = new FontSet(fonts);
+        for (int i = 0; i < fonts.Length; i++) set.StartField(i);
+        return set;
+    }
+
+    /// <summary>The range of the baked distance fields, in font texels: outlines up to the glyph padding fit.</summary>
+    public static float FieldRange(Font font) => font.GlyphPadding + 1;
+
+    void StartField(int index)
+    {
+        var font = fonts[index];
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+            int w = atlas.Width, h = atlas.Height;
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, w * h * 2).ToArray();
+            int pad = font.GlyphPadding, range = (int)FieldRange(font);
+            var boxes = new GlyphDistanceField.Box[font.GlyphCount];
+            for (int g = 0; g < boxes.Length; g++)
+            {
+                var r = font.Recs[g];
+                boxes[g] = new GlyphDistanceField.Box((int)r.X - pad, (int)r.Y - pad, (int)r.Width + 2 * pad, (int)r.Height + 2 * pad);
+            }
+
+            atlases[index] = pixels;
+            fieldsBaking[index] = Task.Run(() =>
+            {
+                var coverage = new byte[w * h];
+                for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
+                var field = new byte[w * h];
+                GlyphDistanceField.Bake(coverage, w, h, boxes, range, field);
+                return field;
+            });
+            baking++;
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>
+    /// Puts a distance field that is ready below its glyphs in the font's texture, one a call since
+    /// each is a large upload; cheap while none is pending.
+    /// </summary>
+    public void CompleteFields()
+    {
+        if (baking == 0) return;
+        for (int i = 0; i < fieldsBaking.Length; i++)
+        {
+            var task = fieldsBaking[i];
+            if (task is null || !task.IsCompleted) continue;
+            fieldsBaking[i] = null;
+            baking--;
+            if (task.IsCompletedSuccessfully) fieldRows[i] = AddField(ref fonts[i], atlases[i]!, task.Result);
+            else Log.Warning($"The outlines of the {bakedSizes[i]} px font could not be prepared ({task.Exception?.GetBaseException().Message}); labels of that size show none.");
+            atlases[i] = null;
+            return;
+        }
+    }
+
+    /// <summary>A texture with the glyphs above and their field below, in place of the font's; returns the field's first row (0: none).</summary>
+    static int AddField(ref Font font, byte[] glyphs, byte[] field)
+    {
+        int w = font.Texture.Width, h = font.Texture.Height, row = h + FieldGap, height = row + h;
+        var data = (byte*)Raylib.MemAlloc((uint)(w * height * 2));
+        var both = new Span<byte>(data, w * height * 2);
+        glyphs.CopyTo(both);
+        both.Slice(w * h * 2, w * FieldGap * 2).Clear();
+        var below = both[(w * row * 2)..];
+        for (int i = 0; i < field.Length; i++)
+        {
+            below[2 * i] = 255;
+            below[2 * i + 1] = field[i];
+        }
+
+        var combined = new Image { Data = data, Width = w, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(combined);
+        Raylib.UnloadImage(combined);
+        if (texture.Id == 0) return 0;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        return row;
     }
 
     internal static int[] ReadCodepoints()
@@ -78,14 +177,19 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
     }
 
     /// <summary>The baked font to draw a given pixel size with.</summary>
-    public Font Pick(float pixelSize)
+    public Font Pick(float pixelSize) => fonts[PickIndex(pixelSize)];
+
+    /// <summary>The texture row where the picked font's distance field starts; 0 when it has none (outlines are then left out).</summary>
+    public int FieldRow(float pixelSize) => fieldRows[PickIndex(pixelSize)];
+
+    static int PickIndex(float pixelSize)
     {
         for (int i = 0; i < bakedSizes.Length; i++)
         {
-            if (bakedSizes[i] >= pixelSize) return fonts[i];
+            if (bakedSizes[i] >= pixelSize) return i;
         }
 
-        return fonts[^1];
+        return bakedSizes.Length - 1;
     }
 
     /// <summary>The glyph for a codepoint; '?' when the font lacks it.</summary>

@@ -25,7 +25,7 @@ internal static class HostTextures
         result = default;
         if (failed.Contains(texture.RelativePath)) return false;
         var path = AssetFolder.PathOf(texture.RelativePath);
-        result = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        result = File.Exists(path) ? LoadWithMipmaps(path) : default;
         if (result.Id == 0)
         {
             failed.Add(texture.RelativePath);
@@ -33,12 +33,22 @@ internal static class HostTextures
             return false;
         }
 
-        Raylib.GenTextureMipmaps(ref result);
         Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(result, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.HostHandle = new Uploaded(result);
         all.Add(result);
         return true;
+    }
+
+    // mipmaps made on the CPU: a software renderer makes them far more slowly, and start-up waits for it
+    static Texture2D LoadWithMipmaps(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) return default;
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     public static void UnloadAll()

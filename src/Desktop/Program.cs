@@ -4,6 +4,13 @@ internal static class Program
 {
     static int Main(string[] args)
     {
+        // until the crash reporter collects, a fault on any thread that ends the process is reported here
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (!Engine.CrashReports.CrashReporter.IsCollecting && e.ExceptionObject is Exception exception)
+                Engine.CrashReports.CrashReporter.ReportFatal(exception, "unhandled before the crash reporter started");
+        };
+
         var options = CommandLineOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace FlockArena.Desktop;
 
 /// <summary>
-/// Feeds quads to raylib's batch, switching shader and texture only when they really change,
-/// and counts the draw calls that costs (a shader change also flushes the batch).
+/// Feeds quads to raylib's batch, switching program and texture only when they really change,
+/// and counts the draw calls that costs (a program change also flushes the batch).
 /// </summary>
 internal sealed class QuadBatch
 {
-    WorldShader? shader;
+    int program = -1;
     uint texture;
     bool open;
 
@@ -25,13 +25,13 @@ internal sealed class QuadBatch
 
     public void Use(WorldShader nextShader, uint nextTexture)
     {
-        if (ReferenceEquals(nextShader, shader) && nextTexture == texture && open) return;
+        if (nextShader.Program == program && nextTexture == texture && open) return;
         if (open) Rlgl.End();
-        if (!ReferenceEquals(nextShader, shader))
+        if (nextShader.Program != program)
         {
             if (nextShader.Shader is { } s) Raylib.BeginShaderMode(s);
             else Raylib.EndShaderMode();
-            shader = nextShader;
+            program = nextShader.Program;
         }
 
         Rlgl.Begin(DrawMode.Quads);
@@ -55,7 +55,7 @@ internal sealed class QuadBatch
         Flush();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
-        shader = null;
+        program = -1;
         texture = 0;
     }
 

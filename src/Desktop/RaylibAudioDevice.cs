@@ -16,6 +16,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>More overlapping copies of one effect than this only add mud: the oldest gives way.</summary>
     const int MaxVoicesPerClip = 8;
 
+    /// <summary>A device whose sound server died never finishes closing: the game waits this long, then goes.</summary>
+    static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
+
     /// <summary>Frames per stream buffer: ~190 ms at 22 kHz, so a slow frame never starves the music.</summary>
     const int StreamBufferFrames = 4096;
 
@@ -47,6 +50,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
         // raylib reports the device it got (or its failure) through its log: held back, so the
         // outcome is one line of ours, with raylib's words in it
+        AlsaMessages.Silence();
         var raylibSaid = RaylibLog.Hold(Raylib.InitAudioDevice);
 
         if (!Raylib.IsAudioDeviceReady())
@@ -157,6 +161,22 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (closed) return;
         closed = true;
         if (ReferenceEquals(AudioSystem.Device, this)) AudioSystem.Device = NullAudioDevice.Instance;
+        // the device's close waits on the sound server; a background thread that may be left
+        // behind keeps the game from hanging on its way out
+        var teardown = new Thread(Teardown) { IsBackground = true, Name = "Audio close" };
+        teardown.Start();
+        if (!teardown.Join(CloseTimeout))
+        {
+            Log.Warning($"The audio device did not close within {CloseTimeout.TotalSeconds:0} s (its sound server may have gone); the game closes without it.");
+            return;
+        }
+
+        // the CI smoke run compares this with what it recorded from the device
+        Log.Info($"Audio device closed after {playCount} one-shots and {streamsStarted} streams.");
+    }
+
+    void Teardown()
+    {
         foreach (var entry in streams.Values)
         {
             Raylib.StopMusicStream(entry.Music);
@@ -167,8 +187,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         foreach (var voices in sounds.Values) voices.Unload();
         sounds.Clear();
         Raylib.CloseAudioDevice();
-        // the CI smoke run compares this with what it recorded from the device
-        Log.Info($"Audio device closed after {playCount} one-shots and {streamsStarted} streams.");
     }
 
     /// <summary>One clip's sound and its aliases, with when each last started.</summary>

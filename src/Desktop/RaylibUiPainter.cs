@@ -105,7 +105,16 @@ internal sealed class RaylibUiPainter : IUiPainter
 
     void DrawGlyphs(TextLayout layout, float x, float y, float size, Raylib_cs.Color tint)
     {
-        foreach (ref readonly var g in layout.Glyphs) fonts.DrawGlyph(g.Glyph, x + g.X, y + g.Y, size, tint);
+        // a long text scrolled in a field or a masked list sends only what its clip shows (a glyph
+        // is never wider or taller than twice its size)
+        bool clipped = clips.TryPeek(out var clip);
+        float reach = size * 2f;
+        foreach (ref readonly var g in layout.Glyphs)
+        {
+            float gx = x + g.X, gy = y + g.Y;
+            if (clipped && (gx > clip.X + clip.Width || gx + reach < clip.X || gy > clip.Y + clip.Height || gy + reach < clip.Y)) continue;
+            fonts.DrawGlyph(g.Glyph, gx, gy, size, tint);
+        }
     }
 
     public void PushClip(Rect r)

@@ -11,7 +11,8 @@ namespace FlockArena.Desktop;
 /// size. Each label's glyphs are laid out once per change of its text, at a font size of one
 /// pixel, and scaled per frame. Labels are sorted by order, then by size (so each baked font
 /// is one run of quads, bigger and nearer on top), then far to near; the outline is a second
-/// quad per glyph in the same shader and texture, so it costs no extra draw call.
+/// quad per glyph in the same shader and texture, read from the glyphs' baked distance field,
+/// so it costs no extra draw call and one texture read a pixel.
 /// </summary>
 internal sealed unsafe class WorldLabelPainter(FontSet fonts)
 {
@@ -155,12 +156,21 @@ internal sealed unsafe class WorldLabelPainter(FontSet fonts)
         // the outline grows the glyph inside its padding, so it never reaches a neighbour in the atlas
         float radius = MathF.Min(label.OutlineWidth * size / scale, font.GlyphPadding);
         var outline = label.OutlineColor;
-        if (radius > 0f && outline.A > 0f)
-            DrawGlyphs(layout, font, origin, size, scale, lineHeight, RaylibColor.From(outline with { A = outline.A * label.Color.A }), radius, batch);
-        DrawGlyphs(layout, font, origin, size, scale, lineHeight, RaylibColor.From(label.Color), 0f, batch);
+        int fieldRow = fonts.FieldRow(size);
+        if (radius > 0f && outline.A > 0f && fieldRow > 0)
+        {
+            var outlineColor = RaylibColor.From(outline with { A = outline.A * label.Color.A });
+            DrawGlyphs(layout, font, origin, size, scale, lineHeight, outlineColor, fieldRow, FontSet.FieldRange(font), radius, batch);
+        }
+
+        DrawGlyphs(layout, font, origin, size, scale, lineHeight, RaylibColor.From(label.Color), 0, 0f, GlyphFill, batch);
     }
 
-    static void DrawGlyphs(Layout layout, Font font, Vector2 origin, float size, float scale, float lineHeight, Raylib_cs.Color color, float outlineRadius, QuadBatch batch)
+    // the shader's mark for a glyph's fill (an outline gives its radius there instead)
+    const float GlyphFill = -1f;
+
+    /// <summary>One quad per glyph; with a field row, the same boxes in the distance field below the glyphs.</summary>
+    static void DrawGlyphs(Layout layout, Font font, Vector2 origin, float size, float scale, float lineHeight, Raylib_cs.Color color, int fieldRow, float fieldRange, float mode, QuadBatch batch)
     {
         float pad = font.GlyphPadding;
         float texelU = 1f / font.Texture.Width, texelV = 1f / font.Texture.Height;
@@ -173,12 +183,12 @@ internal sealed unsafe class WorldLabelPainter(FontSet fonts)
             float x = origin.X + layout.X[i] * size + (info.OffsetX - pad) * scale;
             float y = origin.Y + layout.Line[i] * lineHeight + (info.OffsetY - pad) * scale;
             float w = (rec.Width + 2f * pad) * scale, h = (rec.Height + 2f * pad) * scale;
-            float u0 = (rec.X - pad) * texelU, v0 = (rec.Y - pad) * texelV;
-            float u1 = (rec.X + rec.Width + pad) * texelU, v1 = (rec.Y + rec.Height + pad) * texelV;
+            float u0 = (rec.X - pad) * texelU, v0 = (rec.Y - pad + fieldRow) * texelV;
+            float u1 = (rec.X + rec.Width + pad) * texelU, v1 = (rec.Y + rec.Height + pad + fieldRow) * texelV;
 
             batch.Reserve();
             QuadBatch.Color(color);
-            QuadBatch.Values(outlineRadius, 0f);
+            QuadBatch.Values(fieldRange, mode);
             QuadBatch.Vertex(x, y, u0, v0);
             QuadBatch.Vertex(x, y + h, u0, v1);
             QuadBatch.Vertex(x + w, y + h, u1, v1);

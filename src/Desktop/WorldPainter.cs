@@ -22,10 +22,17 @@ internal sealed class WorldPainter : IDisposable
     readonly WorldShaders shaders = new();
     readonly WorldLabelPainter labels;
     readonly QuadBatch batch = new();
-    SpriteRenderer[] order = new SpriteRenderer[256];
+    // what Collect found in view, by slot: the renderer, its plane and texture; sorted through indices
+    SpriteRenderer[] seen = new SpriteRenderer[256];
+    Plane[] planes = new Plane[256];
+    Texture2D[] textures = new Texture2D[256];
+    int[] indices = new int[256];
     ulong[] keys = new ulong[256];
 
     public WorldPainter(FontSet fonts) => labels = new WorldLabelPainter(fonts);
+
+    /// <summary>The program most sprites draw with (null: raylib's default, when ours did not load).</summary>
+    public Shader? SpriteShader => shaders.Sprite.Shader;
 
     /// <summary>Draw calls of the last frame's world and labels (a benchmark reports it).</summary>
     public static int DrawCalls { get; private set; }
@@ -49,7 +56,7 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         int n = Collect(view);
-        Array.Sort(keys, order, 0, n);
+        Array.Sort(keys, indices, 0, n);
         bool depthTest = false;
         for (int i = 0; i < n; i++)
         {
@@ -60,7 +67,7 @@ internal sealed class WorldPainter : IDisposable
                 depthTest = true;
             }
 
-            DrawSprite(order[i], view);
+            DrawSprite(indices[i], view);
         }
 
         batch.Finish();
@@ -73,16 +80,22 @@ internal sealed class WorldPainter : IDisposable
         batch.Finish();
         DrawCalls = batch.DrawCalls;
         Quads = batch.Quads;
+        // no renderer is held past its frame
+        Array.Clear(seen, 0, n);
     }
 
     /// <summary>Culls to the view and builds the sort keys: pass, order, shader and texture (billboards), then far to near.</summary>
     int Collect(in ViewFrame view)
     {
         var active = SpriteRenderer.Active;
-        if (order.Length < active.Count)
+        if (seen.Length < active.Count)
         {
-            Array.Resize(ref order, active.Count * 2);
-            Array.Resize(ref keys, active.Count * 2);
+            int size = active.Count * 2;
+            Array.Resize(ref seen, size);
+            Array.Resize(ref planes, size);
+            Array.Resize(ref textures, size);
+            Array.Resize(ref indices, size);
+            Array.Resize(ref keys, size);
         }
 
         int n = 0;
@@ -104,22 +117,28 @@ internal sealed class WorldPainter : IDisposable
                 // all billboards are parallel to the screen: the pivot's depth sorts them exactly
                 depth = view.Depth(origin);
                 var shader = shaders.For(r.SharedMaterial);
-                ulong group = ((ulong)shader.Index << TextureBits) | (texture.Id & ((1u << TextureBits) - 1));
+                ulong group = ((ulong)shader.Program << TextureBits) | (texture.Id & ((1u << TextureBits) - 1));
                 key |= (1UL << BillboardBit) | (group << 32);
             }
 
             // far first: a larger depth gives a smaller key (positive floats sort as their bits)
             keys[n] = key | (uint.MaxValue - BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f)));
-            order[n++] = r;
+            seen[n] = r;
+            planes[n] = new Plane(origin, axisX, axisY);
+            textures[n] = texture;
+            indices[n] = n;
+            n++;
         }
 
         return n;
     }
 
-    void DrawSprite(SpriteRenderer r, in ViewFrame view)
+    void DrawSprite(int slot, in ViewFrame view)
     {
+        var r = seen[slot];
         var sprite = r.Sprite!;
-        HostTextures.TryGet(sprite.Texture, out var texture);
+        var texture = textures[slot];
+        var (origin, axisX, axisY) = planes[slot];
         var shader = shaders.For(r.SharedMaterial);
         batch.Use(shader, texture.Id);
 
@@ -142,7 +161,6 @@ internal sealed class WorldPainter : IDisposable
 
         var color = RaylibColor.From(tint);
         var rect = r.LocalRect;
-        r.GetWorldPlane(view.Right, view.Up, out var origin, out var axisX, out var axisY);
         // a remapped pattern fills the whole quad: it neither flips nor tiles
         bool remapped = shader.Packing == VertexPacking.UvRemap;
         float u0 = uv.X, u1 = uv.X + uv.Z;
@@ -180,6 +198,9 @@ internal sealed class WorldPainter : IDisposable
             }
         }
     }
+
+    /// <summary>Where a sprite's plane lies this frame (see <see cref="SpriteRenderer.GetWorldPlane"/>).</summary>
+    readonly record struct Plane(Vector3 Origin, Vector3 AxisX, Vector3 AxisY);
 
     void Emit(in WorldQuad q, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom)
     {

@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace FlockArena.Desktop;
 
 /// <summary>One compiled shader of the world and the property it takes per sprite.</summary>
-internal sealed class WorldShader(int index, string name, Shader? shader, VertexPacking packing, int propertyId)
+internal sealed class WorldShader(int program, string name, Shader? shader, VertexPacking packing, int propertyId)
 {
-    /// <summary>A small number that groups draws in sort keys.</summary>
-    public int Index { get; } = index;
+    /// <summary>A small number for the compiled program, shared by shaders that use the same one; it groups draws in sort keys.</summary>
+    public int Program { get; } = program;
 
     public string Name { get; } = name;
 

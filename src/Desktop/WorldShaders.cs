@@ -7,36 +7,36 @@ namespace FlockArena.Desktop;
 
 /// <summary>
 /// The world's shaders under Assets/Shaders, loaded once. The table says which material
-/// property each one takes per sprite, and how it travels in vertex data. A missing or broken
-/// shader is warned about once and drawn with raylib's default shader.
+/// property each one takes per sprite, and how it travels in vertex data; shaders that differ
+/// only in that share one program, so drawing one after another costs no flush. A missing or
+/// broken program is warned about once and drawn with raylib's default shader.
 /// </summary>
 internal sealed class WorldShaders : IDisposable
 {
     public const string TextShader = "text";
 
-    // Define: a switch the fragment file is compiled with, so variants share one file.
-    static readonly (string Name, string Vertex, string Fragment, string? Define, VertexPacking Packing, string? Property)[] table =
+    static readonly (string Name, string Vertex, string Fragment, VertexPacking Packing, string? Property)[] table =
     {
-        (Material.DefaultShader, "sprite.vs", "sprite.fs", null, VertexPacking.None, null),
-        ("creature", "sprite.vs", "sprite.fs", "SATURATION", VertexPacking.NormalFloat, "_Saturation"),
-        ("flat", "sprite.vs", "sprite.fs", null, VertexPacking.TintColor, "_BaseColor"),
-        ("area", "area.vs", "area.fs", null, VertexPacking.UvRemap, "_UVRemap"),
-        (TextShader, "sprite.vs", "sprite.fs", "OUTLINE", VertexPacking.None, null),
+        (Material.DefaultShader, "sprite.vs", "sprite.fs", VertexPacking.None, null),
+        ("creature", "sprite.vs", "sprite.fs", VertexPacking.NormalFloat, "_Saturation"),
+        ("flat", "sprite.vs", "sprite.fs", VertexPacking.TintColor, "_BaseColor"),
+        ("area", "area.vs", "area.fs", VertexPacking.UvRemap, "_UVRemap"),
+        (TextShader, "sprite.vs", "sprite.fs", VertexPacking.None, null),
     };
 
     readonly Dictionary<string, WorldShader> byName = new(StringComparer.Ordinal);
     readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     readonly HashSet<string> missingFiles = new(StringComparer.Ordinal);
     readonly List<Shader> loaded = new();
-    // variants of one program (sprite, flat) share it, so switching between them costs no flush
-    readonly Dictionary<(string, string, string?), Shader?> compiled = new();
+    readonly Dictionary<(string, string), (int Index, Shader? Shader)> programs = new();
 
     public WorldShaders()
     {
         for (int i = 0; i < table.Length; i++)
         {
-            var (name, vertex, fragment, define, packing, property) = table[i];
-            byName[name] = new WorldShader(i, name, Load(name, vertex, fragment, define), packing, property is null ? -1 : Material.PropertyToId(property));
+            var (name, vertex, fragment, packing, property) = table[i];
+            var (program, shader) = Load(name, vertex, fragment);
+            byName[name] = new WorldShader(program, name, shader, packing, property is null ? -1 : Material.PropertyToId(property));
         }
 
         Sprite = byName[Material.DefaultShader];
@@ -62,14 +62,14 @@ internal sealed class WorldShaders : IDisposable
         return shader;
     }
 
-    Shader? Load(string name, string vertexFile, string fragmentFile, string? define)
+    (int Index, Shader? Shader) Load(string name, string vertexFile, string fragmentFile)
     {
-        var key = (vertexFile, fragmentFile, define);
-        if (!compiled.TryGetValue(key, out var shader)) compiled[key] = shader = Compile(name, vertexFile, fragmentFile, define);
-        return shader;
+        var key = (vertexFile, fragmentFile);
+        if (!programs.TryGetValue(key, out var program)) programs[key] = program = (programs.Count, Compile(name, vertexFile, fragmentFile));
+        return program;
     }
 
-    Shader? Compile(string name, string vertexFile, string fragmentFile, string? define)
+    Shader? Compile(string name, string vertexFile, string fragmentFile)
     {
         var vertex = AssetFolder.PathOf("Shaders/" + vertexFile);
         var fragment = AssetFolder.PathOf("Shaders/" + fragmentFile);
@@ -80,15 +80,7 @@ internal sealed class WorldShaders : IDisposable
             return null;
         }
 
-        var fragmentCode = File.ReadAllText(fragment);
-        if (define is not null)
-        {
-            // defines go after the #version line, which must stay first
-            int lineEnd = fragmentCode.IndexOf('\n') + 1;
-            fragmentCode = fragmentCode[..lineEnd] + $"#define {define}\n" + fragmentCode[lineEnd..];
-        }
-
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertex), fragmentCode);
+        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertex), File.ReadAllText(fragment));
         // raylib hands back its own default shader when compiling fails
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

@@ -25,6 +25,7 @@ public static class EngineState
     static readonly Action[] resets =
     {
         SceneManager.Reset,
+        SceneObject.Reset,
         Lifecycle.Reset,
         Routines.Reset,
         Tweens.Reset,

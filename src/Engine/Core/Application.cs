@@ -37,14 +37,22 @@ public static class Application
     /// <summary>
     /// The per-user folder for saves, logs and crash reports: the product's folder under the XDG data
     /// home on Linux (the local application data folder elsewhere), unless the host names another.
+    /// Only named here, never created: the host creates it and says when it cannot.
     /// </summary>
     public static string PersistentDataPath
     {
         get => persistentDataPath ??= productName.Length == 0
             ? throw new InvalidOperationException("The data folder is unknown: set Application.ProductName (or PersistentDataPath) at start-up.")
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), productName);
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), productName);
         set => persistentDataPath = value;
     }
+
+    /// <summary>
+    /// Why nothing can be written to <see cref="PersistentDataPath"/> in this run (read-only, no
+    /// home folder, another copy of the game owns it), or null when it can. Saves and crash
+    /// reports are then skipped: the game plays on without keeping anything.
+    /// </summary>
+    public static string? PersistentDataProblem { get; set; }
 
     public static void Quit() => QuitRequested = true;
 
@@ -57,5 +65,6 @@ public static class Application
         QuitRequested = false;
         persistentDataPath = null;
         productName = "";
+        PersistentDataProblem = null;
     }
 }

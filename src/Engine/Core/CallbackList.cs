@@ -3,13 +3,14 @@ namespace Engine;
 /// <summary>
 /// An ordered list of live components for one callback. Removal is O(1) (the slot is emptied)
 /// and the holes are closed once the pass that made them is over, so the list can change while
-/// it is being walked.
+/// it is being walked. Room is made when components that may join are created, never when they
+/// join, so pooled objects coming and going in play allocate nothing.
 /// </summary>
 internal sealed class CallbackList
 {
     readonly CallbackKind kind;
     Component?[] items = new Component?[64];
-    int count, holes;
+    int count, holes, members, walkers;
 
     public CallbackList(CallbackKind kind) => this.kind = kind;
 
@@ -17,10 +18,31 @@ internal sealed class CallbackList
 
     public Component? this[int index] => items[index];
 
+    /// <summary>A component that may join was created: room for twice as many as exist, holes and all.</summary>
+    public void Reserve()
+    {
+        members++;
+        if (2 * members > items.Length) Array.Resize(ref items, 2 * items.Length);
+    }
+
+    /// <summary>A component that may join was destroyed.</summary>
+    public void Release() => members--;
+
+    /// <summary>Marks a pass over the list: holes stay where they are until it ends.</summary>
+    public void BeginWalk() => walkers++;
+
+    public void EndWalk() => walkers--;
+
     public void Add(Component component)
     {
         if (component.listSlots[(int)kind] >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, count * 2);
+        if (count == items.Length)
+        {
+            // a list nobody walks in play (the application notices) closes its holes here
+            if (holes > 0 && walkers == 0) Compact();
+            else Array.Resize(ref items, count * 2);
+        }
+
         component.listSlots[(int)kind] = count;
         items[count++] = component;
     }
@@ -60,6 +82,6 @@ internal sealed class CallbackList
         }
 
         Array.Clear(items, 0, count);
-        count = holes = 0;
+        count = holes = members = walkers = 0;
     }
 }

@@ -30,17 +30,13 @@ internal sealed class ComponentCallbacks
         overrides[(int)CallbackKind.ApplicationQuit] = Overrides(type, nameof(Component.OnApplicationQuit));
         overrides[(int)CallbackKind.ApplicationFocus] = Overrides(type, nameof(Component.OnApplicationFocus), typeof(bool));
         overrides[(int)CallbackKind.ApplicationPause] = Overrides(type, nameof(Component.OnApplicationPause), typeof(bool));
-        TriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider));
-        TriggerStay = Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider));
-        TriggerExit = Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider));
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) TriggerPhases |= TriggerPhaseBits.Of(TriggerPhase.Enter);
+        if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) TriggerPhases |= TriggerPhaseBits.Of(TriggerPhase.Stay);
+        if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) TriggerPhases |= TriggerPhaseBits.Of(TriggerPhase.Exit);
     }
 
-    // Trigger callbacks are not per-frame lists: the physics world asks these when it delivers a contact.
-    public bool TriggerEnter { get; }
-
-    public bool TriggerStay { get; }
-
-    public bool TriggerExit { get; }
+    // Trigger callbacks are not per-frame lists: objects keep their handlers, and contacts ask them.
+    public int TriggerPhases { get; }
 
     public static ComponentCallbacks Of(Type type) => cache.GetOrAdd(type, t => new ComponentCallbacks(t));
 

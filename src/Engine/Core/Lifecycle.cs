@@ -108,13 +108,30 @@ internal static class Lifecycle
     {
         var list = lists[(int)kind];
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        list.BeginWalk();
+        try
         {
-            var c = list[i];
-            if (c is not null && c.live) Invoke(c, call);
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (c is not null && c.live) Invoke(c, call);
+            }
+        }
+        finally
+        {
+            list.EndWalk();
         }
 
         list.Compact();
+    }
+
+    /// <summary>A component was created: the lists it may join make room for it now rather than in play.</summary>
+    public static void Reserve(Component c)
+    {
+        for (int k = 0; k < lists.Length; k++)
+        {
+            if (c.Callbacks.Has((CallbackKind)k)) lists[k].Reserve();
+        }
     }
 
     /// <summary>A throwing component is logged and the frame goes on, as a player would want.</summary>
@@ -194,7 +211,7 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed || c.owner is null) return;
         EndComponent(c);
-        c.owner.components.Remove(c);
+        c.owner.Detach(c);
     }
 
     static void EndComponent(Component c)
@@ -210,6 +227,10 @@ internal static class Lifecycle
 
         if (c.awakened) Invoke(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
+        for (int k = 0; k < lists.Length; k++)
+        {
+            if (c.Callbacks.Has((CallbackKind)k)) lists[k].Release();
+        }
     }
 
     internal static void Reset()

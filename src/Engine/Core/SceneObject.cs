@@ -10,6 +10,16 @@ public sealed class SceneObject : EngineObject
     internal bool activeInHierarchy;
     internal bool destroyQueued;
     bool activeSelf = true;
+    int layer;
+
+    // the components whose types handle trigger contacts, and the union of the phases they handle;
+    // the version moves whenever any object's set changes, so contacts know when to look again
+    internal List<Component>? triggerHandlers;
+    internal int triggerPhases;
+    internal static int triggerHandlersVersion;
+
+    /// <summary>After the scenes are gone: no object's handlers changed yet, as in a fresh process.</summary>
+    internal static void Reset() => triggerHandlersVersion = 0;
 
     public SceneObject(string name = "Scene Object", Transform? parent = null)
         : this(name, parent, SceneManager.SceneForNewObjects, rect: false)
@@ -50,8 +60,17 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene that owns this object (its root's scene).</summary>
     public Scene Scene { get; internal set; }
 
-    /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer, 0 to 31; colliders in the world are filed under a new one at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Physics.PhysicsWorld.LayerChanged(Transform, value);
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -89,7 +108,25 @@ public sealed class SceneObject : EngineObject
         component.owner = this;
         component.Name = Name;
         components.Add(component);
+        if (component.Callbacks.TriggerPhases != 0)
+        {
+            (triggerHandlers ??= new List<Component>(1)).Add(component);
+            triggerPhases |= component.Callbacks.TriggerPhases;
+            triggerHandlersVersion++;
+        }
+
+        Lifecycle.Reserve(component);
         Lifecycle.Refresh(component);
+    }
+
+    /// <summary>Takes a destroyed component off the object.</summary>
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        if (component.Callbacks.TriggerPhases == 0 || triggerHandlers is null || !triggerHandlers.Remove(component)) return;
+        triggerPhases = 0;
+        for (int i = 0; i < triggerHandlers.Count; i++) triggerPhases |= triggerHandlers[i].Callbacks.TriggerPhases;
+        triggerHandlersVersion++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -4,18 +4,61 @@ namespace Engine;
 
 /// <summary>
 /// Placement in a hierarchy: a parent, ordered children and local position, rotation and scale.
-/// World values are composed on demand; depth is small in this game, so nothing is cached.
+/// World values are cached: a change marks the transform and everything below it stale, and the
+/// next read composes them from the parent's (itself cached), so a read costs one level at most.
+/// Going stale also tells physics which of its colliders moved, so a step re-files only those.
 /// </summary>
 public class Transform : Component
 {
     readonly List<Transform> children = new();
     Transform? parent;
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
 
-    public Vector3 LocalPosition { get; set; }
+    // world placement as of the last read. A stale transform has only stale ones below it, so
+    // marking stops at one that already is; childrenStale says the same of every child while this
+    // one is fresh (a moving creature need not visit its body, which is only read to draw it)
+    Matrix4x4 localToWorld, worldToLocal;
+    Quaternion rotation;
+    Vector3 lossyScale;
+    bool worldStale = true, childrenStale = true, inverseStale = true, inverseSingular;
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    // the colliders on this object that are in the physics world (linked through the colliders)
+    internal Physics.Collider? firstCollider;
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkStale();
+        }
+    }
 
     public Transform? Parent => parent;
 
@@ -30,20 +73,44 @@ public class Transform : Component
     {
         get
         {
-            if (parent is null) return LocalPosition;
-            return parent.TransformPoint(LocalPosition);
+            if (parent is null) return localPosition;
+            if (worldStale) ComposeWorld();
+            return localToWorld.Translation;
         }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+        get
+        {
+            if (parent is null) return localRotation;
+            if (worldStale) ComposeWorld();
+            return rotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
     }
 
     /// <summary>The scale along the local axes, composed with every parent's (no shear).</summary>
-    public Vector3 LossyScale => parent is null ? LocalScale : parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            if (worldStale) ComposeWorld();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>World matrix (scale, rotate, translate, then the parent's).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldStale) ComposeWorld();
+            return localToWorld;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -53,28 +120,31 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * LocalScale, LocalRotation) + LocalPosition;
-        return parent is null ? p : parent.TransformPoint(p);
+        if (worldStale) ComposeWorld();
+        return Vector3.Transform(local, localToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        if (worldStale) ComposeWorld();
+        if (inverseStale)
+        {
+            inverseSingular = !Matrix4x4.Invert(localToWorld, out worldToLocal);
+            inverseStale = false;
+        }
+
+        return inverseSingular ? InverseThroughParents(world) : Vector3.Transform(world, worldToLocal);
+    }
+
+    // a zero scale somewhere has no inverse: undo level by level, a flat axis mapping to 0
+    Vector3 InverseThroughParents(Vector3 world)
+    {
         var p = parent is null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(LocalRotation));
-        return SafeDivide(p, LocalScale);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return SafeDivide(p, localScale);
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
-
-    /// <summary>World matrix (scale, rotate, translate, then the parent's).</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return parent is null ? local : local * parent.LocalToWorld;
-        }
-    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -121,6 +191,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        MarkStale();
         if (worldPositionStays)
         {
             Position = position;
@@ -163,6 +234,7 @@ public class Transform : Component
     {
         parent = newParent;
         newParent.children.Add(this);
+        MarkStale();
     }
 
     /// <summary>Detaches from the parent without the world-placement bookkeeping (destroy path).</summary>
@@ -170,6 +242,7 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkStale();
     }
 
     internal void CopyPlacementFrom(Transform other)
@@ -177,6 +250,47 @@ public class Transform : Component
         LocalPosition = other.LocalPosition;
         LocalRotation = other.LocalRotation;
         LocalScale = other.LocalScale;
+    }
+
+    void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = inverseStale = true;
+        for (var c = firstCollider; c is not null; c = c.nextOnTransform) Physics.PhysicsWorld.Moved(c);
+        if (childrenStale) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+        childrenStale = true;
+    }
+
+    /// <summary>Brings the cached world placement up to date; physics does so whenever it reads a collider's, so its next change is heard.</summary>
+    internal void ComposeIfStale()
+    {
+        if (worldStale) ComposeWorld();
+    }
+
+    void ComposeWorld()
+    {
+        // scale, rotate, translate: the rotation's rows scaled, the position as the last row
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+        m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+        m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+        m.Translation = localPosition;
+        if (parent is null)
+        {
+            localToWorld = m;
+            rotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = m * parent.LocalToWorld;
+            rotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.LossyScale * localScale;
+            parent.childrenStale = false;
+        }
+
+        worldStale = false;
     }
 
     static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(

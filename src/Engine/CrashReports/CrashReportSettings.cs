@@ -10,7 +10,7 @@ public sealed class CrashReportSettings
     public float CheckSeconds { get; set; } = 0.05f;
 
     /// <summary>The newest log lines a report carries.</summary>
-    public int MaxLogLines { get; set; } = 64;
+    public int MaxLogLines { get; set; } = 200;
 
     /// <summary>A fault repeating every frame must not fill the disk: reports stop after this many per run.</summary>
     public int MaxReportsPerRun { get; set; } = 16;

@@ -87,8 +87,7 @@ public sealed class CharacterController : Collider
 
         nearby.Clear();
         var moved = new Vector3(position.X - start.X, motion.Y, position.Y - start.Y);
-        Transform.Position += moved;
-        PhysicsWorld.Refresh(this);
+        PhysicsWorld.Place(this, Transform.Position + moved);
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? moved / dt : Vector3.Zero;
     }
@@ -110,8 +109,8 @@ public sealed class CharacterController : Collider
         var min = new Vector3(MathF.Min(start.X, end.X) - reach, float.NegativeInfinity, MathF.Min(start.Y, end.Y) - reach);
         var max = new Vector3(MathF.Max(start.X, end.X) + reach, float.PositiveInfinity, MathF.Max(start.Y, end.Y) + reach);
         nearby.Clear();
-        // the layers this controller excludes are passed over in the grid, never gathered
-        PhysicsWorld.Gather(min, max, excludeLayers, nearby);
+        // the layers this controller excludes, and the colliders that exclude its own, are passed over in the grid
+        PhysicsWorld.Gather(min, max, excludeLayers, nearby, layer);
         int kept = 0;
         for (int i = 0; i < nearby.Count; i++)
         {

@@ -6,8 +6,8 @@ namespace Engine.Physics;
 /// A shape on a scene object that takes part in physics while it is live (enabled, on an active
 /// object in a live scene). A trigger reports contacts and blocks nothing; a solid blocks
 /// character controllers. Contacts with colliders on <see cref="ExcludeLayers"/> are ignored,
-/// and so are contacts whose other side excludes this collider's layer. Physics reads the object's
-/// layer when the collider goes live and at every step.
+/// and so are contacts whose other side excludes this collider's layer. Physics follows the object's
+/// layer from when the collider goes live.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -17,12 +17,16 @@ public abstract class Collider : Component
     internal int contactId;
     internal int queryStamp;
 
-    // the object's layer as of the last refresh: the trigger pass reads it without visiting the object
+    // the object's layer, kept here so the trigger pass reads it without visiting the object
     internal int layer;
     internal GridSpan span;
+    // the ground footprint the grid counted for it, so it can take it back out
+    internal float footprint;
     internal ColliderShape shape;
-    // the transforms the shape was computed from, so an unmoved collider is not computed again
-    internal PlacementRecord placement;
+    // the next collider in the world on the same transform; whether the transform (or a parent)
+    // changed since the shape was computed, and whether the world has it in its list of moved ones
+    internal Collider? nextOnTransform;
+    internal bool moved, inMovedList;
 
     [SerializeField] internal bool isTrigger;
     [SerializeField] internal LayerMask excludeLayers;
@@ -46,7 +50,12 @@ public abstract class Collider : Component
     public LayerMask ExcludeLayers
     {
         get => excludeLayers;
-        set => excludeLayers = value;
+        set
+        {
+            if (excludeLayers.Value == value.Value) return;
+            excludeLayers = value;
+            if (IsInWorld) PhysicsWorld.ExcludesChanged(this);
+        }
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>

@@ -4,10 +4,11 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The physics world. Colliders join it when they go live and leave when they stop. Each fixed
-/// step (frame step 4, after every FixedUpdate) it reads every collider's transform, re-files the
-/// ones that crossed a grid cell, finds the trigger pairs through the grid and tells both sides of
-/// each pair enter, stay or exit. The cost of a step follows the number of colliders and the
-/// cells the triggers cover, never the square of either; steady play allocates nothing.
+/// step (frame step 4, after every FixedUpdate) it re-computes the colliders whose transforms
+/// changed (the transforms report it), re-files the ones that crossed a grid cell, finds the
+/// trigger pairs through the grid and tells the sides of each pair that handle it enter, stay or
+/// exit. The cost of a step follows the colliders that moved and the cells the triggers cover,
+/// never the square of either; steady play allocates nothing.
 /// </summary>
 public static class PhysicsWorld
 {
@@ -16,11 +17,13 @@ public static class PhysicsWorld
     static SpatialGrid grid = new(DefaultCellSize);
     static TriggerContacts contacts = new();
     static readonly List<Collider> candidates = new();
+    static readonly List<Collider> moved = new();
     static int lastContactId;
 
     /// <summary>
-    /// Edge of a broadphase cell in world units. Smaller cells pair fewer far-apart colliders; larger
-    /// ones are cheaper for big triggers (the physics benchmark takes a size to compare).
+    /// Edge of a broadphase cell in world units: by itself a few times the colliders' mean footprint,
+    /// so the world of the game's creatures gets cells of their size whatever they are. Setting it
+    /// fixes it (the physics benchmark takes a size to compare).
     /// </summary>
     public static float CellSize
     {
@@ -56,13 +59,20 @@ public static class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings every collider's shape and cells up to date with its transform now. A collider whose
-    /// transform and parents have not changed since its last refresh (a controller that has just
-    /// moved, anything standing still) keeps its shape.
+    /// Brings the shape and cells of every collider whose transform (or a parent) changed since its
+    /// shape was computed up to date; the others are not visited.
     /// </summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < grid.Count; i++) RefreshIfMoved(grid[i]);
+        // computing a shape never moves a transform, so the list does not grow while it is read
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var collider = moved[i];
+            collider.inMovedList = false;
+            if (collider.moved && collider.IsInWorld) Refresh(collider);
+        }
+
+        moved.Clear();
     }
 
     internal static void Register(Collider collider)
@@ -70,9 +80,13 @@ public static class PhysicsWorld
         if (collider.IsInWorld) return;
         collider.contactId = ++lastContactId;
         collider.layer = collider.SceneObject.Layer;
-        collider.shape = collider.ComputeShape();
-        collider.placement.Record(collider.Transform);
+        var transform = collider.Transform;
+        collider.nextOnTransform = transform.firstCollider;
+        transform.firstCollider = collider;
+        ComputeShape(collider);
         grid.Add(collider);
+        // room for every collider to move in one step, so a busy step does not grow the list
+        if (moved.Capacity < grid.Count) moved.Capacity = 2 * grid.Count;
     }
 
     /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
@@ -80,35 +94,73 @@ public static class PhysicsWorld
     {
         if (!collider.IsInWorld) return;
         grid.Remove(collider);
-        collider.placement.Forget();
+        var transform = collider.Transform;
+        if (transform.firstCollider == collider)
+        {
+            transform.firstCollider = collider.nextOnTransform;
+        }
+        else
+        {
+            var c = transform.firstCollider;
+            while (c is not null && c.nextOnTransform != collider) c = c.nextOnTransform;
+            if (c is not null) c.nextOnTransform = collider.nextOnTransform;
+        }
+
+        collider.nextOnTransform = null;
     }
+
+    /// <summary>Moves the collider's transform and computes its shape at once, so the collider itself is not queued as moved.</summary>
+    internal static void Place(Collider collider, Vector3 position)
+    {
+        bool listed = collider.inMovedList;
+        collider.inMovedList = true;
+        collider.Transform.Position = position;
+        collider.inMovedList = listed;
+        Refresh(collider);
+    }
+
+    /// <summary>Its transform or a parent changed: the shape is computed again at the next step, move or sync.</summary>
+    internal static void Moved(Collider collider)
+    {
+        collider.moved = true;
+        if (collider.inMovedList) return;
+        collider.inMovedList = true;
+        moved.Add(collider);
+    }
+
+    /// <summary>The object's layer changed: its colliders in the world are filed under the new one.</summary>
+    internal static void LayerChanged(Transform transform, int layer)
+    {
+        for (var c = transform.firstCollider; c is not null; c = c.nextOnTransform) grid.SetLayer(c, layer);
+    }
+
+    /// <summary>The collider's excluded layers changed: the grid's entries for it follow.</summary>
+    internal static void ExcludesChanged(Collider collider) => grid.SetExcludes(collider);
 
     /// <summary>Computes the shape afresh: after a move, or when its size changed.</summary>
     internal static void Refresh(Collider collider)
     {
-        int layer = collider.SceneObject.Layer;
-        if (layer != collider.layer) grid.SetLayer(collider, layer);
-        var transform = collider.Transform;
-        collider.shape = collider.ComputeShape();
-        collider.placement.Record(transform);
+        ComputeShape(collider);
         grid.Update(collider);
     }
 
-    /// <summary>As <see cref="Refresh"/>, but a collider whose transforms are as they were keeps its shape.</summary>
+    /// <summary>As <see cref="Refresh"/>, for a collider whose transform changed since its shape was computed.</summary>
     internal static void RefreshIfMoved(Collider collider)
     {
-        if (!collider.placement.Matches(collider.Transform))
-        {
-            Refresh(collider);
-            return;
-        }
-
-        int layer = collider.SceneObject.Layer;
-        if (layer != collider.layer) grid.SetLayer(collider, layer);
+        if (collider.moved) Refresh(collider);
     }
 
-    /// <summary>The colliders in the box, less those on the excluded layers (see <see cref="SpatialGrid.Gather"/>).</summary>
-    internal static void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into) => grid.Gather(min, max, excluded, into);
+    // the transform's cache is brought up to date with the shape, so its next change marks the collider again
+    static void ComputeShape(Collider collider)
+    {
+        collider.Transform.ComposeIfStale();
+        collider.shape = collider.ComputeShape();
+        collider.moved = false;
+    }
+
+    /// <summary>The colliders in the box, less those on the excluded layers and those excluding the asking layer (see <see cref="SpatialGrid.Gather"/>).</summary>
+    internal static void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into, int askingLayer = -1) =>
+        grid.Gather(min, max, excluded, into, askingLayer);
 
     /// <summary>Frame step 4, after every FixedUpdate.</summary>
     internal static void Step()
@@ -128,10 +180,18 @@ public static class PhysicsWorld
 
     internal static void Reset()
     {
+        for (int i = 0; i < grid.Count; i++)
+        {
+            grid[i].Transform.firstCollider = null;
+            grid[i].nextOnTransform = null;
+        }
+
         // new tables rather than cleared ones: a fresh world's sizes, and nothing of the old run kept
         grid = new SpatialGrid(DefaultCellSize);
         contacts = new TriggerContacts();
         candidates.Clear();
+        for (int i = 0; i < moved.Count; i++) moved[i].inMovedList = false;
+        moved.Clear();
         lastContactId = 0;
     }
 
@@ -139,7 +199,7 @@ public static class PhysicsWorld
     {
         candidates.Clear();
         // colliders on layers the trigger excludes would be dropped below anyway
-        grid.Gather(trigger.shape.Min, trigger.shape.Max, trigger.excludeLayers, candidates);
+        grid.Gather(trigger.shape.Min, trigger.shape.Max, trigger.excludeLayers, candidates, trigger.layer);
         for (int i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];

@@ -45,6 +45,8 @@ internal sealed class SpatialGrid
     {
         public Collider Collider;
         public long LayerBit;
+        // the collider's excluded layers: a query on their behalf passes it by without a visit
+        public int Excludes;
     }
 
     // a struct, so a cell's count sits in the cell array rather than one hop further away
@@ -79,18 +81,67 @@ internal sealed class SpatialGrid
     float cellSize, inverseCellSize;
     int stamp;
 
+    // the cell follows the colliders held: six times their mean footprint (FlockBench ran fastest
+    // there, 4 and 2 slower), re-filed only when that drifts past a factor, so play that keeps its
+    // mix never re-files; a size set by hand stays
+    const float CellsPerFootprint = 6f;
+    const float ResizeFactor = 2f;
+    const float MinAutoCellSize = 0.5f;
+    const float MaxAutoCellSize = 64f;
+    double footprintSum;
+    int footprintCount;
+    bool autoSize = true;
+
     public SpatialGrid(float cellSize) => SetCellSize(cellSize);
 
+    /// <summary>The edge of a cell. Setting it fixes it; until then it follows the colliders.</summary>
     public float CellSize
     {
         get => cellSize;
         set
         {
-            if (value == cellSize) return;
-            SetCellSize(value);
-            DropAllCells();
-            for (int i = 0; i < colliderCount; i++) File(colliders[i]);
+            autoSize = false;
+            Resize(value);
         }
+    }
+
+    /// <summary>Back to following the colliders, from the given size.</summary>
+    public void FollowColliders(float startSize)
+    {
+        autoSize = true;
+        Resize(startSize);
+    }
+
+    void Resize(float size)
+    {
+        if (size == cellSize) return;
+        SetCellSize(size);
+        DropAllCells();
+        for (int i = 0; i < colliderCount; i++) File(colliders[i]);
+    }
+
+    /// <summary>The widest side of the collider's ground footprint; the huge ones that sit outside the cells count as none.</summary>
+    static float Footprint(Collider collider)
+    {
+        var size = collider.shape.Max - collider.shape.Min;
+        float f = MathF.Max(size.X, size.Z);
+        return f < MaxAutoCellSize && float.IsFinite(f) ? f : 0f;
+    }
+
+    void CountFootprint(Collider collider, int sign)
+    {
+        float f = sign > 0 ? Footprint(collider) : collider.footprint;
+        if (sign > 0) collider.footprint = f;
+        if (f <= 0f) return;
+        footprintSum += sign * f;
+        footprintCount += sign;
+    }
+
+    void FollowFootprints()
+    {
+        if (!autoSize || footprintCount == 0) return;
+        float ideal = Math.Clamp((float)(CellsPerFootprint * footprintSum / footprintCount), MinAutoCellSize, MaxAutoCellSize);
+        if (ideal > cellSize * ResizeFactor || ideal * ResizeFactor < cellSize) Resize(ideal);
     }
 
     public int Count => colliderCount;
@@ -105,6 +156,8 @@ internal sealed class SpatialGrid
         colliders[colliderCount++] = collider;
         if (colliderCount * CellsPerCollider > reservedCells) ReserveCells(2 * colliderCount * CellsPerCollider);
         File(collider);
+        CountFootprint(collider, 1);
+        FollowFootprints();
     }
 
     /// <summary>Grows cells, the table and the spares of the smaller tiers to hold this many cells, so play does not have to.</summary>
@@ -129,6 +182,7 @@ internal sealed class SpatialGrid
 
     public void Remove(Collider collider)
     {
+        CountFootprint(collider, -1);
         var span = collider.span;
         if (span.Oversized) oversized.Remove(collider);
         else RemoveFromCells(collider, span, GridSpan.None);
@@ -143,11 +197,20 @@ internal sealed class SpatialGrid
 
         colliders[last] = null!;
         collider.worldSlot = -1;
+        FollowFootprints();
     }
 
     /// <summary>Re-files a collider after its shape changed: only the cells it left and entered are touched.</summary>
     public void Update(Collider collider)
     {
+        float footprint = Footprint(collider);
+        if (footprint != collider.footprint)
+        {
+            CountFootprint(collider, -1);
+            CountFootprint(collider, 1);
+            FollowFootprints();
+        }
+
         var old = collider.span;
         var now = SpanOf(collider.shape.Min, collider.shape.Max);
         if (now.Equals(old)) return;
@@ -160,12 +223,14 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Appends every collider whose cells meet the box to the list, each once, in the order an
-    /// unfiltered query would, leaving out those on the excluded layers (as of their last refresh).
+    /// unfiltered query would, leaving out those on the excluded layers and those that exclude the
+    /// asking collider's layer (pass -1 when no collider asks).
     /// </summary>
-    public void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into)
+    public void Gather(Vector3 min, Vector3 max, LayerMask excluded, List<Collider> into, int askingLayer = -1)
     {
         int mark = NextStamp();
         long skip = (uint)excluded.Value;
+        int asking = (uint)askingLayer < LayerMask.LayerCount ? 1 << askingLayer : 0;
 
         // room for every collider at once: a crowd denser than any before must not grow the list mid-play
         int room = into.Count + colliderCount;
@@ -173,7 +238,7 @@ internal sealed class SpatialGrid
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)
         {
-            for (int i = 0; i < colliderCount; i++) CollectUnlessSkipped(colliders[i], skip, mark, into);
+            for (int i = 0; i < colliderCount; i++) CollectUnlessSkipped(colliders[i], skip, asking, mark, into);
             return;
         }
 
@@ -191,7 +256,7 @@ internal sealed class SpatialGrid
                 {
                     long bit = items[i].LayerBit;
                     layers |= bit;
-                    if ((bit & skip) == 0) Collect(items[i].Collider, mark, into);
+                    if ((bit & skip) == 0 && (items[i].Excludes & asking) == 0) Collect(items[i].Collider, mark, into);
                 }
 
                 // removals leave their bits behind; a full read is the cheap moment to drop them
@@ -199,16 +264,25 @@ internal sealed class SpatialGrid
             }
         }
 
-        for (int i = 0; i < oversized.Count; i++) CollectUnlessSkipped(oversized[i], skip, mark, into);
+        for (int i = 0; i < oversized.Count; i++) CollectUnlessSkipped(oversized[i], skip, asking, mark, into);
     }
 
     /// <summary>Files the collider under a new layer, in every cell it is in; queries filter by it from now on.</summary>
     public void SetLayer(Collider collider, int layer)
     {
         collider.layer = layer;
+        RewriteEntries(collider);
+    }
+
+    /// <summary>The collider excludes other layers now; queries on behalf of those layers pass it by from now on.</summary>
+    public void SetExcludes(Collider collider) => RewriteEntries(collider);
+
+    void RewriteEntries(Collider collider)
+    {
         var span = collider.span;
         if (span.Oversized) return;
-        long bit = LayerBit(layer);
+        long bit = LayerBit(collider.layer);
+        int excludes = collider.excludeLayers.Value;
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
@@ -216,7 +290,9 @@ internal sealed class SpatialGrid
                 ref var cell = ref cells[entries[FindSlot(Key(x, z))] - 1];
                 for (int i = 0; i < cell.Count; i++)
                 {
-                    if (cell.Items[i].Collider == collider) cell.Items[i].LayerBit = bit;
+                    if (cell.Items[i].Collider != collider) continue;
+                    cell.Items[i].LayerBit = bit;
+                    cell.Items[i].Excludes = excludes;
                 }
 
                 cell.Layers |= bit;
@@ -229,12 +305,14 @@ internal sealed class SpatialGrid
         for (int i = 0; i < colliderCount; i++) colliders[i].worldSlot = -1;
         Array.Clear(colliders, 0, colliderCount);
         colliderCount = 0;
+        footprintSum = 0;
+        footprintCount = 0;
         DropAllCells();
     }
 
-    static void CollectUnlessSkipped(Collider collider, long skip, int mark, List<Collider> into)
+    static void CollectUnlessSkipped(Collider collider, long skip, int asking, int mark, List<Collider> into)
     {
-        if ((LayerBit(collider.layer) & skip) == 0) Collect(collider, mark, into);
+        if ((LayerBit(collider.layer) & skip) == 0 && (collider.excludeLayers.Value & asking) == 0) Collect(collider, mark, into);
     }
 
     static long LayerBit(int layer) => (uint)layer < LayerMask.LayerCount ? 1L << layer : UnmaskedLayerBit;
@@ -315,7 +393,7 @@ internal sealed class SpatialGrid
                 int index = FindOrAddCell(Key(x, z));
                 ref var cell = ref cells[index];
                 if (cell.Count == cell.Items.Length) Outgrow(ref cell);
-                cell.Items[cell.Count++] = new Entry { Collider = collider, LayerBit = bit };
+                cell.Items[cell.Count++] = new Entry { Collider = collider, LayerBit = bit, Excludes = collider.excludeLayers.Value };
                 cell.Layers |= bit;
             }
         }

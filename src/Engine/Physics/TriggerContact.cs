@@ -14,4 +14,7 @@ internal struct TriggerContact
     public SceneObject? ABody, BBody;
     public int LastStep;
     public bool IsNew;
+
+    // the phases some receiver handles, as of that version of the objects' handler sets
+    public int Phases, PhasesVersion;
 }

@@ -72,14 +72,14 @@ internal sealed class TriggerContacts
         {
             var contact = exits[i];
             exits[i] = default;
-            Tell(contact, TriggerPhase.Exit);
+            Tell(ref contact, TriggerPhase.Exit);
         }
 
         exitCount = 0;
         for (int i = 0; i < count; i++)
         {
-            var contact = contacts[i];
-            Tell(contact, contact.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay);
+            ref var contact = ref contacts[i];
+            Tell(ref contact, contact.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay);
         }
     }
 
@@ -110,29 +110,45 @@ internal sealed class TriggerContacts
         return body is null || body.SceneObject == collider.SceneObject ? null : body.SceneObject;
     }
 
-    static void Tell(in TriggerContact contact, TriggerPhase phase)
+    static void Tell(ref TriggerContact contact, TriggerPhase phase)
     {
-        TellObject(contact.AObject, contact.B, phase);
-        TellObject(contact.ABody, contact.B, phase);
-        TellObject(contact.BObject, contact.A, phase);
-        TellObject(contact.BBody, contact.A, phase);
+        if (contact.PhasesVersion != SceneObject.triggerHandlersVersion)
+        {
+            contact.Phases = PhasesOf(contact.AObject) | PhasesOf(contact.ABody) | PhasesOf(contact.BObject) | PhasesOf(contact.BBody);
+            contact.PhasesVersion = SceneObject.triggerHandlersVersion;
+        }
+
+        int bit = TriggerPhaseBits.Of(phase);
+        if ((contact.Phases & bit) == 0) return;
+        // copies: a callback may end the world (a reset), which clears the contact
+        var a = contact.A;
+        var b = contact.B;
+        var bBody = contact.BBody;
+        var bObject = contact.BObject;
+        var aBody = contact.ABody;
+        TellObject(contact.AObject, b, phase, bit);
+        TellObject(aBody, b, phase, bit);
+        TellObject(bObject, a, phase, bit);
+        TellObject(bBody, a, phase, bit);
     }
 
-    static void TellObject(SceneObject? receiver, Collider other, TriggerPhase phase)
+    static int PhasesOf(SceneObject? receiver) => receiver is null ? 0 : receiver.triggerPhases;
+
+    static void TellObject(SceneObject? receiver, Collider other, TriggerPhase phase, int bit)
     {
-        if (receiver is null || receiver.IsDestroyed) return;
-        var components = receiver.components;
-        for (int i = 0; i < components.Count; i++)
+        if (receiver is null || (receiver.triggerPhases & bit) == 0 || receiver.IsDestroyed) return;
+        var handlers = receiver.triggerHandlers!;
+        for (int i = 0; i < handlers.Count; i++)
         {
-            var c = components[i];
-            if (!c.live) continue;
+            var c = handlers[i];
+            if (!c.live || (c.Callbacks.TriggerPhases & bit) == 0) continue;
             try
             {
                 switch (phase)
                 {
-                    case TriggerPhase.Enter when c.Callbacks.TriggerEnter: c.OnTriggerEnter(other); break;
-                    case TriggerPhase.Stay when c.Callbacks.TriggerStay: c.OnTriggerStay(other); break;
-                    case TriggerPhase.Exit when c.Callbacks.TriggerExit: c.OnTriggerExit(other); break;
+                    case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
+                    case TriggerPhase.Stay: c.OnTriggerStay(other); break;
+                    case TriggerPhase.Exit: c.OnTriggerExit(other); break;
                 }
             }
             catch (Exception e)

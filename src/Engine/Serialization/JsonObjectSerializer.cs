@@ -39,24 +39,29 @@ public static class JsonObjectSerializer
     }
 
     /// <exception cref="JsonException">The text is not JSON, not an object, or a value does not fit its field.</exception>
-    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
+    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T), out _);
 
-    public static object FromJson(string json, Type type)
+    /// <summary>As <see cref="FromJson{T}(string)"/>; knownKeys counts the top-level keys that named a field.</summary>
+    public static T FromJson<T>(string json, out int knownKeys) => (T)FromJson(json, typeof(T), out knownKeys);
+
+    public static object FromJson(string json, Type type) => FromJson(json, type, out _);
+
+    static object FromJson(string json, Type type, out int knownKeys)
     {
         if (!IsObjectType(type, root: true)) throw new ArgumentException($"{type.Name} is not an object type.", nameof(type));
         var target = Create(type);
-        Populate(json, target);
+        knownKeys = Populate(json, target);
         return target;
     }
 
-    /// <summary>Overwrites the fields of an existing object with the ones the text holds.</summary>
-    public static void Populate(string json, object target)
+    /// <summary>Overwrites the fields of an existing object with the ones the text holds; returns how many top-level keys named a field.</summary>
+    public static int Populate(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"Expected a JSON object, found {doc.RootElement.ValueKind}.");
-        ReadObject(doc.RootElement, target, "", 0);
+        return ReadObject(doc.RootElement, target, "", 0);
     }
 
     static void WriteObject(Utf8JsonWriter writer, object value, int depth)
@@ -181,17 +186,21 @@ public static class JsonObjectSerializer
         return sb.Append('"').ToString();
     }
 
-    static void ReadObject(JsonElement element, object target, string path, int depth)
+    static int ReadObject(JsonElement element, object target, string path, int depth)
     {
         if (depth > MaxDepth) throw new JsonException($"'{path}' nests deeper than {MaxDepth} levels.");
         var fields = SerializedFields.Of(target.GetType());
+        int known = 0;
         foreach (var property in element.EnumerateObject())
         {
             var field = Find(fields, property.Name);
             if (field is null) continue;
+            known++;
             var fieldPath = path.Length == 0 ? field.Name : path + "." + field.Name;
             field.SetValue(target, ReadValue(property.Value, field.FieldType, field.GetValue(target), fieldPath, field, depth));
         }
+
+        return known;
     }
 
     static FieldInfo? Find(FieldInfo[] fields, string name)

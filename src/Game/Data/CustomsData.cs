@@ -46,7 +46,27 @@ public sealed class CustomsData : IData
         if (Customs?.Raw is null) Customs = new EquipedCustoms(DefaultItems());
         OpenedCustoms ??= new List<ItemId>(DefaultItems());
         Customs.CheckIfValid();
+        KeepDefaultsAndDropRepeats();
     }
 
     static ItemId[] DefaultItems() => [Constants.DefaultSkin, Constants.DefaultProjectile, Constants.DefaultArea];
+
+    // a hand-edited file may repeat unlocks (the file then grows with every save) or lock the
+    // defaults, which would leave nothing to play with
+    void KeepDefaultsAndDropRepeats()
+    {
+        var kept = new List<ItemId>(OpenedCustoms.Count);
+        foreach (var id in DefaultItems())
+        {
+            if (!OpenedCustoms.Contains(id)) kept.Add(id);
+        }
+
+        var seen = new HashSet<ItemId>();
+        foreach (var id in OpenedCustoms)
+        {
+            if (seen.Add(id)) kept.Add(id);
+        }
+
+        OpenedCustoms = kept;
+    }
 }

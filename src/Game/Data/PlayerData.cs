@@ -20,6 +20,9 @@ public sealed class PlayerData : IData
 
     public void OnLoaded()
     {
+        // a hand-edited or foreign file: a name must stay one line, the volume a volume
+        if (Name is not null) Name = WithoutControlCharacters(Name);
+        Sound = float.IsNaN(Sound) ? 1f : Math.Clamp(Sound, 0f, 1f);
         AudioListener.Volume = Sound;
         var locales = Locales.Available;
         if ((uint)Language >= (uint)locales.Count)
@@ -31,4 +34,23 @@ public sealed class PlayerData : IData
 
         Locales.Selected = locales[Language];
     }
+
+    /// <summary>The text without control and format characters (line breaks, tabs, bidi marks); the rest stays as it is.</summary>
+    public static string WithoutControlCharacters(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !IsDropped(text[first])) first++;
+        if (first == text.Length) return text;
+        var kept = new System.Text.StringBuilder(text.Length);
+        kept.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            if (!IsDropped(text[i])) kept.Append(text[i]);
+        }
+
+        return kept.ToString();
+    }
+
+    static bool IsDropped(char c) =>
+        char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format;
 }

@@ -65,10 +65,12 @@ public class Entity : Component
     // Whoever takes the creature out places it while the controller is off; Init switches it on.
     protected override void OnEnable() => chController.Enabled = false;
 
-    /// <summary>Ready for use and free: full size, animator reset, full colour, controller on.</summary>
+    /// <summary>Ready for use and free: any death in progress ended unreported, full size, animator reset, full colour, controller on.</summary>
     public void Init(Action<Entity>? onKill)
     {
         this.onKill = onKill;
+        // a death still playing belongs to the creature's last use: it must not shrink or report this one
+        deathStage = DeathStage.None;
         Tweens.Kill(Transform);
         Transform.LocalScale = Vector3.One;
         Capture(null, 1f);

@@ -3,12 +3,14 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Data.Items;
 using FlockArena.Entities;
 using FlockArena.Logic;
 using FlockArena.Tools;
+using FlockArena.UI;
 
 namespace FlockArena.Flocks;
 
@@ -36,6 +38,9 @@ public sealed class EntityFlock : Component
     const float PushCancelledSquared = 1e-10f;
     const float MinPushDirectionLength = 0.00001f;
 
+    // rivals a flock keeps track of at once: a match's bots and the player, with room to spare
+    const int ExpectedRivals = 16;
+
     /// <summary>The player's flock: set when a flock moved by the player is created, never cleared.</summary>
     public static EntityFlock? Local { get; private set; }
 
@@ -44,6 +49,8 @@ public sealed class EntityFlock : Component
     [SerializeField] internal Entity flockLider = null!;
     [SerializeField] internal WorldText flockEntitiesCount = null!;
     [SerializeField] internal WorldText flockNameText = null!;
+    // world units; a longer name is cut with an ellipsis over the flock (the leaderboard has its own width)
+    [SerializeField] internal float nameLabelMaxWidth = float.MaxValue;
     [SerializeField] internal AreaRenderer flockAreaRender = null!;
     [SerializeField] internal List<SceneObject> inactiveOnKillObjects = new();
     [SerializeField] internal Vector2Int initialEntitiesCount;
@@ -101,8 +108,12 @@ public sealed class EntityFlock : Component
     protected override void Awake()
     {
         if (!flockLider.Exists()) flockLider = GetComponent<Entity>()!;
-        // a flock filling up for the first time mid-match must not grow its list
+        // a flock filling up, shooting or being hit for the first time mid-match must not grow
+        // its lists or make its callback
         capturedEntities.EnsureCapacity(maxEntitiesCount);
+        flocksHittedMe.EnsureCapacity(ExpectedRivals);
+        flocksInThisZone.EnsureCapacity(ExpectedRivals);
+        returnProjectile = ReturnProjectile;
         if (!IsLocalPlayer) return;
         Local = this;
         initPoistion = Transform.Position;
@@ -113,7 +124,7 @@ public sealed class EntityFlock : Component
     {
         Name = name;
         IsAlive = true;
-        flockNameText.Text = name;
+        flockNameText.Text = TextFit.Ellipsize(name, flockNameText.Size, nameLabelMaxWidth);
         ClearFlock();
         this.onKill = onKill;
         flockLider.Init(leaderKilled ??= OnLeaderKilled);
@@ -278,6 +289,8 @@ public sealed class EntityFlock : Component
             AudioService.Instance!.PlayHittedEnemy();
         }
 
+        var feedback = CombatFeedback.current;
+        if (feedback.Exists()) feedback.ShowHit(this);
         OnFlockHittedMe(projectile.Sender!);
         if (FlockSize >= 1)
         {
@@ -287,6 +300,7 @@ public sealed class EntityFlock : Component
         {
             // the killing hit is credited before the hand-over
             KillFlock();
+            if (feedback.Exists()) feedback.ShowKill(this, projectile.Sender);
             GiveEntitiesToFlocksHittedMe();
         }
     }
@@ -324,7 +338,7 @@ public sealed class EntityFlock : Component
         float scatter = MathF.Max(target.currentRadius + addRadiusToAim, 0f);
         var u = Rng.InsideUnitCircle();
         var aim = target.Transform.Position + target.flockLider.Velocity + new Vector3(u.X * scatter, 0f, u.Y * scatter);
-        projectile.Launch(this, aim, addToSpeedByCaptured * FlockSize, projectileSprite, returnProjectile ??= ReturnProjectile);
+        projectile.Launch(this, aim, addToSpeedByCaptured * FlockSize, projectileSprite, returnProjectile!);
         if (IsLocalPlayer) AudioService.Instance!.PlayAttack();
     }
 

@@ -62,10 +62,19 @@ public sealed class ArenaController : Component
     /// <summary>The end ranking, largest first, once the match has ended (empty before).</summary>
     internal IReadOnlyList<EntityFlock> Ranking => ranking;
 
+    /// <summary>The seed the opening wave was drawn from; a daily match's is the day's.</summary>
+    internal MatchSeed Seed { get; private set; }
+
     /// <summary>The outcome picked at the end of the match, or null while it runs.</summary>
     internal EndGameType? Outcome { get; private set; }
 
-    protected override void Awake() => current = this;
+    // the seed is known from creation, so the HUD can show it from its first frame
+    protected override void Awake()
+    {
+        current = this;
+        var hub = HubController.current;
+        Seed = hub.Exists() ? hub!.SeedForMatch() : MatchSeed.Fresh();
+    }
 
     // The arena stays live until the end of the frame that asks to unload it: play stops at the
     // request, so a flock reset for the menu cannot capture an arena creature in that frame.
@@ -156,8 +165,14 @@ public sealed class ArenaController : Component
     {
         for (int i = 0; i < maxBotFlocksCount; i++)
         {
+            // Each opening bot is drawn from the match's seed alone (its zone, name, cosmetics and
+            // first creatures), so a seed always opens with the same wave; the game's random
+            // source then carries on from where it would have been.
+            int resume = Rng.Range(int.MinValue, int.MaxValue);
+            Rng.Seed(unchecked(Seed.Seed * 31 + i));
             // an opening bot with no free zone is dropped for the match
             TrySpawnBotFlock();
+            Rng.Seed(resume);
             yield return null;
         }
     }
@@ -178,6 +193,7 @@ public sealed class ArenaController : Component
         if (zone is null) return false;
         var bot = ArenaPoolingHelper.current!.GetInstance(botFlockPrefab)!;
         bot.Transform.Position = zone.Transform.Position;
+        zone.MarkOccupied();
         bot.InitFlock(Constants.BotNames.GetRandom(), botKilled ??= OnBotKilled);
         // bots wear anything in the catalogue, unlocked or not
         bot.SetSkin(Database.GetRandomCustom(CustomType.Skin)?.Sprite);

@@ -41,6 +41,19 @@ public sealed class AudioService : Component
         Instance = this;
         // a set-up that names no effects source uses the one beside the service
         if (!source.Exists()) source = GetComponent<AudioSource>();
+        // the match's sounds have their headers read now, so the first play of one mid-match opens no file
+        ReadHeaders(attackSounds);
+        ReadHeaders(hittedEnemySounds);
+        ReadHeaders(hittedMeSounds);
+        ReadHeaders(newAgentSounds);
+        ReadHeaders(lvlUpSounds);
+        ReadHeaders(gameMusics);
+    }
+
+    static void ReadHeaders(AudioClip[]? clips)
+    {
+        if (clips is null) return;
+        foreach (var clip in clips) _ = clip?.IsReadable;
     }
 
     public void PlayNameSaved() => PlayOneShot(nameSavedSound);

@@ -6,6 +6,7 @@ using FlockArena.Architecture.GameServices.AdsService;
 using FlockArena.Data;
 using FlockArena.Data.Items;
 using FlockArena.Flocks;
+using FlockArena.Records;
 
 namespace FlockArena.Logic;
 
@@ -27,9 +28,18 @@ public sealed class HubController : Component
 
     [SerializeField] internal float cameraDistanceAddInMenu;
 
+    /// <summary>The hub of the menu scene; a destroyed one counts as absent.</summary>
+    public static HubController? current { get; private set; }
+
+    // the Daily button asks for the day's arena; that match and its replays keep the day's seed
+    bool dailyAsked;
+    MatchSeed? dailySeed;
+
     // the equipped ids the player's flock was last dressed from, so the hub sees when they change
     readonly ItemId[] dressedFrom = new ItemId[(int)CustomType.COUNT];
     CustomsData data = null!;
+
+    protected override void Awake() => current = this;
 
     protected override void Start()
     {
@@ -54,9 +64,21 @@ public sealed class HubController : Component
         }
     }
 
+    /// <summary>The Daily button: today's arena, through the same start as Play.</summary>
+    public void StartDaily()
+    {
+        dailyAsked = true;
+        StartGame();
+    }
+
+    /// <summary>The seed of the match starting now: today's for a daily match and its replays, a fresh one otherwise.</summary>
+    public MatchSeed SeedForMatch() => dailySeed ?? MatchSeed.Fresh();
+
     /// <summary>The Play button: save the cosmetics, dress the player's flock, add the arena over the menu.</summary>
     public void StartGame()
     {
+        dailySeed = dailyAsked ? MatchSeed.ForDay(MatchRecords.Today()) : null;
+        dailyAsked = false;
         Services.Require<DataProvider>().SaveCustomsData();
         DressFlock();
         AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene, null);

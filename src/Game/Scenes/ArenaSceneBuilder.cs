@@ -17,8 +17,8 @@ namespace FlockArena.Scenes;
 /// </summary>
 internal static class ArenaSceneBuilder
 {
-    // The match: two minutes against eight bots.
-    public const float PlayTime = 120f;
+    // The match: a minute and a half against eight bots (tuned with bench/MatchSim).
+    public const float PlayTime = 90f;
     public const int BotFlocksCount = 8;
 
     // Pools filled up front, so the first moments of a match make no objects.
@@ -28,9 +28,9 @@ internal static class ArenaSceneBuilder
     public const int ProjectilePoolCount = 24;
     public const int HitEffectPoolCount = 12;
 
-    // Floating texts rise about a unit and a half and are gone within a second.
-    public const float CloudUpSpeed = 1.6f;
-    public const float CloudLifetime = 0.9f;
+    // Floating texts rise briskly, so texts in quick succession stack apart, and read for a second.
+    public const float CloudUpSpeed = 2.6f;
+    public const float CloudLifetime = 1.1f;
 
     // The arena is a circle round the player's starting place (the menu's origin).
     public const float ArenaRadius = 26f;
@@ -63,21 +63,26 @@ internal static class ArenaSceneBuilder
     const float DetailDensity = 0.35f;
     const float DetailScale = 0.85f;
 
-    // Creature spawners: rings of points from near the middle to near the fence, (radius, count).
+    // Creature spawners: rings of points from near the middle to near the fence, (radius, count);
+    // quick to refill, so a bot that crosses the arena finds creatures on its way.
     static readonly (float Radius, int Count)[] SpawnerRings = [(5f, 6), (10.5f, 10), (16f, 14), (21.5f, 18)];
-    static readonly Vector2 DelaySpawnEntity = new(3f, 6f);
+    static readonly Vector2 DelaySpawnEntity = new(1.2f, 2.4f);
 
     // Each spawn point wears a small golden star, turning slowly on the grass.
     const string SpawnPadSprite = "ui/icon_star";
     static readonly Color SpawnPadColor = new(1f, 0.85f, 0.35f, 0.55f);
     const float SpawnPadScale = 0.9f;
     const float SpawnPadLift = 0.004f;
-    const int SpawnPadSortingOrder = -20;
+    internal const int SpawnPadSortingOrder = -20;
     static readonly Vector2 SpawnPadTurnDegrees = new(0.4f, 0.9f);
 
-    // Bot spawn zones: a ring well inside the fence, away from the player's start.
-    const int SpawnZoneCount = 12;
-    const float SpawnZoneRingRadius = 19f;
+    // Bot spawn zones: a ring well inside the fence, away from the player's start. Each spawn
+    // tries a few random zones, so there are far more than bots: the opening wave of eight then
+    // finds a free zone for every bot in all but about one match in ten thousand. Neighbours
+    // stand far enough apart that a bot of the opening wave does not walk into the next zone
+    // before the wave is out: which zones a seed's wave takes does not hang on where bots wander.
+    const int SpawnZoneCount = 18;
+    const float SpawnZoneRingRadius = 21f;
     const float SpawnZoneRadius = 3f;
 
     public static void Build(Scene scene) => BuildPlayField(BuildCore(scene));

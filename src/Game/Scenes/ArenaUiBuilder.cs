@@ -49,7 +49,10 @@ internal static class ArenaUiBuilder
 
     // Popups: a card that pops in over a dimmed screen.
     static readonly Color Backdrop = Palette.Ink with { A = 0.55f };
-    static readonly Vector2 OutcomeCardSize = new(640f, 440f);
+    // outcome cards are wide: the place on the left, the recap of the match on the right
+    static readonly Vector2 OutcomeCardSize = new(1080f, 580f);
+    const float OutcomeLeftX = -280f;
+    const float OutcomeButtonsY = -218f;
     static readonly Vector2 PauseCardSize = new(600f, 420f);
     const float PopSeconds = 0.32f;
     const Ease PopEase = Ease.OutBack;
@@ -80,27 +83,31 @@ internal static class ArenaUiBuilder
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
+        CombatHudBuilder.Build(canvas, ui.leaderboardView.placesMask);
+        var tracker = MatchHudBuilder.Build(root);
 
         (ui.winPopup, var win) = BuildPopup(root, "Win Popup", OutcomeCardSize, "ui/icon_trophy", Palette.Sun);
         ui.winTitleText = AddTitle(win);
         AddPlace(win, "#1");
-        ui.winFirstSelected = AddEndButtons(win, ui, ButtonsY);
+        ui.winFirstSelected = AddEndButtons(win, ui, OutcomeButtonsY);
 
         (ui.survivedPopup, var survived) = BuildPopup(root, "Survived Popup", OutcomeCardSize, "ui/icon_star", Palette.SkyDeep);
         ui.survivedTitleText = AddTitle(survived);
         ui.placeSurvivedText = AddPlace(survived, "#2");
-        ui.survivedFirstSelected = AddEndButtons(survived, ui, ButtonsY);
+        ui.survivedFirstSelected = AddEndButtons(survived, ui, OutcomeButtonsY);
 
         (ui.losePopup, var lose) = BuildPopup(root, "Lose Popup", OutcomeCardSize, "ui/icon_skull", Palette.Berry);
         ui.loseTitleText = AddTitle(lose);
-        var message = UiBuilder.CreateRect("Message", lose, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(OutcomeCardSize.X - 80f, 110f), new Vector2(0f, -10f));
+        var message = UiBuilder.CreateRect("Message", lose, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(440f, 150f), new Vector2(OutcomeLeftX, 10f));
         ui.loseMessageText = UiFactory.AddText(message, "", MessageSize, MessageColor);
-        ui.loseFirstSelected = AddEndButtons(lose, ui, ButtonsY);
+        ui.loseFirstSelected = AddEndButtons(lose, ui, OutcomeButtonsY);
+
+        tracker.recaps = [OutcomeRecapBuilder.Build(win), OutcomeRecapBuilder.Build(survived), OutcomeRecapBuilder.Build(lose)];
 
         (ui.pausePopup, var pause) = BuildPopup(root, "Pause Popup", PauseCardSize, "ui/icon_pause", Palette.Leaf);
         AddTitle(pause).Value = Text("pause_title");
         var resume = WidgetBuilder.CreateButton(pause, "Resume Button", Text("resume"), new Vector2(0f, -20f), new Vector2(ButtonSize.X * 2f + ButtonGap, ButtonSize.Y), WidgetBuilder.GreenButton, "ui/icon_play");
-        resume.OnClick += () => ui.SetPause(false);
+        resume.OnClick += () => ui.RequestPause(false);
         ui.pauseFirstSelected = resume.SceneObject;
         AddEndButtons(pause, ui, ButtonsY + 10f, WidgetBuilder.YellowButton);
 
@@ -147,7 +154,7 @@ internal static class ArenaUiBuilder
     {
         var button = WidgetBuilder.CreateIconButton(root, "Pause Button", "ui/icon_pause", Vector2.Zero, PauseButtonSize);
         UiBuilder.Pin(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
-        button.OnClick += () => ui.SetPause(true);
+        button.OnClick += () => ui.RequestPause(true);
         return button.SceneObject;
     }
 
@@ -226,9 +233,9 @@ internal static class ArenaUiBuilder
     /// <summary>The "Place" caption over the big place number; returns the number's text.</summary>
     static Text AddPlace(RectTransform card, string place)
     {
-        var caption = UiBuilder.CreateRect("Place Caption", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(0f, 34f));
+        var caption = UiBuilder.CreateRect("Place Caption", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(OutcomeLeftX, 34f));
         UiFactory.AddText(caption, Text("place"), PlaceLabelSize, Palette.InkSoft);
-        var number = UiBuilder.CreateRect("Place", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 100f), new Vector2(0f, -26f));
+        var number = UiBuilder.CreateRect("Place", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 100f), new Vector2(OutcomeLeftX, -26f));
         var text = UiFactory.AddText(number, place, PlaceSize, Palette.Sun, outline: 5f);
         text.OutlineColor = Palette.Ink;
         return text;

@@ -8,9 +8,9 @@ namespace FlockArena.Scenes;
 /// <summary>The floating "+1" over a flock: a bold label facing the camera, drawn over the world.</summary>
 internal static class FloatingTextTemplate
 {
-    public const float TextSize = 0.6f;
-    public const float MinPixelSize = 22f;
-    public const float OutlineWidth = 0.16f;
+    public const float TextSize = 0.8f;
+    public const float MinPixelSize = 30f;
+    public const float OutlineWidth = 0.2f;
 
     // over the flocks' own labels
     public const int SortingOrder = 10;

@@ -17,7 +17,7 @@ internal static class HitEffectTemplate
     // Sparkles: how many, their size, and how they leap (ranges are min, max).
     public const string SparkleSprite = "ui/particle";
     public const int SparkleCount = 7;
-    public const float SparkleScale = 0.9f;
+    public const float SparkleScale = 1.1f;
     public const float SparkleScaleJitter = 0.25f;
     public static readonly Vector2 SparkleOutSpeed = new(1.8f, 3.4f);
     public static readonly Vector2 SparkleUpSpeed = new(2.2f, 3.6f);
@@ -26,8 +26,8 @@ internal static class HitEffectTemplate
 
     // The ring on the ground: starts small and opens to this many times its size.
     public const string RingSprite = "ui/ring";
-    public const float RingScale = 0.8f;
-    public const float RingGrowth = 2.6f;
+    public const float RingScale = 1f;
+    public const float RingGrowth = 3.2f;
     public static readonly Color RingColor = Palette.Cream.WithAlpha(0.9f);
     public const int RingSortingOrder = -4;
 

@@ -45,8 +45,10 @@ internal static class LeaderboardRowTemplate
         var place = UiBuilder.CreateRect("Place", rect, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(PlaceWidth, 0f), new Vector2(PlaceWidth * 0.5f + 4f, 0f));
         row.placeText = UiFactory.AddText(place, "#1", PlaceTextSize, Palette.Ink);
 
+        const float nameWidth = Width - PlaceWidth - CountWidth - 8f;
         var name = UiBuilder.CreateRect("Name", rect, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(-PlaceWidth - CountWidth - 8f, -6f), new Vector2((PlaceWidth - CountWidth) * 0.5f, 0f));
         row.flockName = UiFactory.AddText(name, "", NameTextSize, Palette.Ink, TextAnchor.MiddleLeft);
+        row.nameWidth = nameWidth;
 
         var count = UiBuilder.CreateRect("Count", rect, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(CountWidth, 0f), new Vector2(-CountWidth * 0.5f - 10f, 0f));
         row.count = UiFactory.AddText(count, "x0", CountTextSize, Palette.Ink, TextAnchor.MiddleRight);

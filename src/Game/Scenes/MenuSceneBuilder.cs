@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Logic;
+using FlockArena.Records;
 using FlockArena.UI;
 
 namespace FlockArena.Scenes;
@@ -70,6 +71,7 @@ internal static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         AudioBuilder.AddAudioService(new SceneObject("Audio"));
+        new SceneObject("Records").AddComponent<MatchRecords>();
 
         BuildGround();
         var scenery = BuildScenery();

@@ -42,6 +42,13 @@ internal static class MenuUiBuilder
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
 
+    // The save notice: top middle, between the logo and the gear.
+    static readonly Vector2 NoticeSize = new(560, 104);
+    const float NoticeTop = 28f;
+    const float NoticeTextSize = 24f;
+    const float NoticeCloseSize = 60f;
+    const float NoticePadding = 22f;
+
     // Settings popup.
     static readonly Color BackdropColor = Palette.Ink with { A = 0.55f };
     static readonly Vector2 WindowSize = new(640, 580);
@@ -92,6 +99,7 @@ internal static class MenuUiBuilder
         Localize(playLabel, MenuTable, "play");
         play.OnClick += hub.StartGame;
         menu.playButton = play;
+        menu.dailyButton = RecordsUiBuilder.Build(main, hub);
 
         var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
         UiBuilder.Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
@@ -109,7 +117,25 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
         };
 
+        BuildSaveNotice(main);
+
         return new MenuScreens(menu, customise, canvas.SceneObject);
+    }
+
+    static void BuildSaveNotice(RectTransform parent)
+    {
+        var panel = UiBuilder.CreateRect("Save Notice", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), NoticeSize, new Vector2(0f, -NoticeTop - NoticeSize.Y * 0.5f));
+        var notice = parent.SceneObject.AddComponent<SaveNoticeUI>();
+        notice.panel = panel.SceneObject;
+        UiFactory.AddImage(panel, "ui/panel", Palette.Cream, ImageType.Sliced);
+        var textWidth = NoticeSize.X - NoticeCloseSize - NoticePadding * 3f;
+        var text = UiBuilder.CreateRect("Message", panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(textWidth, NoticeSize.Y - NoticePadding), new Vector2(NoticePadding + textWidth * 0.5f, 0f));
+        notice.message = UiFactory.AddText(text, "", NoticeTextSize, Palette.Ink, TextAnchor.MiddleLeft);
+        notice.setAsideText = new LocalizedString(MenuTable, "save_set_aside");
+        notice.cannotSaveText = new LocalizedString(MenuTable, "cannot_save");
+        var close = WidgetBuilder.CreateIconButton(panel, "Close Notice", "ui/icon_close", Vector2.Zero, NoticeCloseSize);
+        UiBuilder.Pin(close.RectTransform, new Vector2(1f, 0.5f), new Vector2(-NoticePadding - NoticeCloseSize * 0.5f, 0f));
+        close.OnClick += notice.Dismiss;
     }
 
     static void OpenSettings(SettingsView settings)

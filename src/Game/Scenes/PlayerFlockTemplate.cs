@@ -78,6 +78,8 @@ internal static class PlayerFlockTemplate
     public static readonly Vector3 NameLabelPosition = new(0f, 2.3f, 0f);
     public const float NameLabelSize = 0.6f;
     public const float NameLabelMinPixels = 26f;
+    // about twenty letters; a longer name ends in an ellipsis
+    public const float NameLabelMaxWidth = 7f;
     public static readonly Vector3 CountLabelPosition = new(0f, 1.75f, 0f);
     public const float CountLabelSize = 0.5f;
     public const float CountLabelMinPixels = 22f;
@@ -85,8 +87,12 @@ internal static class PlayerFlockTemplate
     static readonly Material areaMaterial = new(AreaShader);
 
     /// <summary>The player's flock at the given place, in menu state: labels hidden, the zone at its fresh size.</summary>
-    public static EntityFlock Create(Transform? parent, Vector3 position) =>
-        Build<PlayerFlockMovement>("Player Flock", parent, position);
+    public static EntityFlock Create(Transform? parent, Vector3 position)
+    {
+        var flock = Build<PlayerFlockMovement>("Player Flock", parent, position);
+        PlayerMarkerTemplate.Add(flock);
+        return flock;
+    }
 
     /// <summary>
     /// A flock with these parts and tuning, moved by TMovement (which decides whether it is the
@@ -136,6 +142,7 @@ internal static class PlayerFlockTemplate
         var count = CreateLabel(root.Transform, "Count Label", CountLabelPosition, CountLabelSize, CountLabelMinPixels, Palette.Sun);
         count.Text = NumberTexts.Plain(0);
         flock.flockNameText = nameLabel;
+        flock.nameLabelMaxWidth = NameLabelMaxWidth;
         flock.flockEntitiesCount = count;
         flock.inactiveOnKillObjects.Add(nameLabel.SceneObject);
         flock.inactiveOnKillObjects.Add(count.SceneObject);
@@ -171,7 +178,8 @@ internal static class PlayerFlockTemplate
         return areaRenderer;
     }
 
-    static WorldText CreateLabel(Transform parent, string name, Vector3 position, float size, float minPixels, Color color)
+    /// <summary>A label over the flock, facing the camera, centred on its anchor.</summary>
+    internal static WorldText CreateLabel(Transform parent, string name, Vector3 position, float size, float minPixels, Color color)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = position;

@@ -23,14 +23,14 @@ internal static class ProjectileTemplate
     // Spin, degrees per frame (min, max): a lively tumble, drawn afresh for every throw.
     public static readonly Vector2 RandZRot = new(6f, 14f);
 
-    // Look: the default projectile, about two thirds of a unit across, carried at chest height.
+    // Look: the default projectile, about a unit across so a throw reads at the default zoom, carried at chest height.
     public const string DefaultSprite = "projectiles/projectile_14";
-    public const float ModelScale = 1.4f;
+    public const float ModelScale = 2f;
     public const float ModelLift = 0.5f;
 
     // Shadow: a small ellipse held just over the ground.
     public const float ShadowYPos = 0.01f;
-    public const float ShadowScale = 0.45f;
+    public const float ShadowScale = 0.6f;
     public static readonly Color ShadowColor = new(1f, 1f, 1f, 0.6f);
 
     // The touch that finds capture zones: about the drawn size.

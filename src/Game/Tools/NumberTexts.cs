@@ -4,18 +4,19 @@ namespace FlockArena.Tools;
 
 /// <summary>
 /// The number texts labels show every capture ("12", "+1", "-1"), made once per number so a busy
-/// arena does not build a fresh string for each change.
+/// arena does not build a fresh string for each change. The cached ones are all made up front: a
+/// flock reaching a size for the first time mid-match must not format a string.
 /// </summary>
 public static class NumberTexts
 {
     // flocks hold at most a hundred or so; rarer, larger numbers are formatted each time
     const int CachedCount = 1024;
 
-    static readonly string?[] plain = new string?[CachedCount];
-    static readonly string?[] plus = new string?[CachedCount];
-    static readonly string?[] minus = new string?[CachedCount];
-    static readonly string?[] times = new string?[CachedCount];
-    static readonly string?[] places = new string?[CachedCount];
+    static readonly string[] plain = Make("{0}");
+    static readonly string[] plus = Make("+{0}");
+    static readonly string[] minus = Make("-{0}");
+    static readonly string[] times = Make("x{0}");
+    static readonly string[] places = Make("#{0}");
     // an hour of m:ss clock faces, made as the clock reaches them
     static readonly string?[] clock = new string?[3600];
 
@@ -50,10 +51,13 @@ public static class NumberTexts
     static string FormatClock(int seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", seconds / 60, seconds % 60);
 
-    static string Get(string?[] cache, string format, int value)
+    static string Get(string[] cache, string format, int value) => (uint)value < CachedCount ? cache[value] : Format(format, value);
+
+    static string[] Make(string format)
     {
-        if ((uint)value >= CachedCount) return Format(format, value);
-        return cache[value] ??= Format(format, value);
+        var texts = new string[CachedCount];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Format(format, i);
+        return texts;
     }
 
     static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);

@@ -12,7 +12,8 @@ namespace FlockArena.UI;
 /// <summary>
 /// The arena's heads-up display and end screens: the match clock, the live leaderboard, the
 /// pause popup and one popup per outcome with a title drawn from its localised set. Its public
-/// operations are what the arena's buttons do; Esc and a gamepad's Start pause and resume too.
+/// operations are what the arena's buttons do; Esc and a gamepad's Start pause and resume too,
+/// and a running match pauses when the window loses focus or is minimised.
 /// </summary>
 public sealed class ArenaUI : Component
 {
@@ -39,6 +40,8 @@ public sealed class ArenaUI : Component
     [SerializeField] internal SceneObject? loseFirstSelected;
 
     bool paused;
+    // a pause or resume asked for while the popup is still on its way: done once it settles
+    bool? waitingPause;
     bool ended;
     int shownSeconds = int.MinValue;
 
@@ -48,8 +51,9 @@ public sealed class ArenaUI : Component
         int whole = (int)seconds;
         // called every frame: the text changes once a second
         if (whole == shownSeconds) return;
-        // a countdown meets a new face every second: make them all when the clock first shows
-        if (shownSeconds == int.MinValue) NumberTexts.WarmClock(whole);
+        // a countdown meets a new face every second: make them all when the clock first shows,
+        // and again when it is set further ahead than it has been
+        if (whole > shownSeconds) NumberTexts.WarmClock(whole);
         shownSeconds = whole;
         timerText.Value = NumberTexts.Clock(whole);
     }
@@ -71,6 +75,17 @@ public sealed class ArenaUI : Component
             // back to steering: the keys and the stick move the flock, not the selection
             EventSystem.SendNavigationEvents = false;
         }
+    }
+
+    /// <summary>
+    /// What the pause and resume buttons do: like Esc, a press while the popup is still on its way
+    /// is held until it settles, since the popup would ignore it and the clock would not.
+    /// </summary>
+    public void RequestPause(bool pause)
+    {
+        if (ended) return;
+        waitingPause = pause;
+        ApplyWaitingPause();
     }
 
     public void SetPlaceSurvived(int place) => placeSurvivedText.Value = NumberTexts.Place(place);
@@ -113,9 +128,34 @@ public sealed class ArenaUI : Component
         bool playing = arena.Exists() && arena.IsPlaying;
         if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
 
-        // a match that is decided cannot be paused; a popup still on its way keeps its course
-        if (ended || !(playing || paused) || pausePopup.IsShowing != paused) return;
-        if (PausePressed(paused)) SetPause(!paused);
+        // a match that is decided cannot be paused
+        if (ended || !(playing || paused))
+        {
+            waitingPause = null;
+            return;
+        }
+
+        bool wanted = waitingPause ?? paused;
+        if (PausePressed(wanted)) waitingPause = !wanted;
+        ApplyWaitingPause();
+    }
+
+    // The window went to the background: a running match waits under the pause popup.
+    protected override void OnApplicationPause(bool appPaused)
+    {
+        var arena = ArenaController.current;
+        if (!appPaused || ended || paused || !arena.Exists() || !arena.IsPlaying) return;
+        waitingPause = true;
+        ApplyWaitingPause();
+    }
+
+    // A popup still on its way keeps its course (it would ignore the opposite call), so the
+    // game never stands paused with the popup gone, nor runs on under it.
+    void ApplyWaitingPause()
+    {
+        if (waitingPause is not { } wanted || pausePopup.IsShowing != paused) return;
+        waitingPause = null;
+        if (wanted != paused) SetPause(wanted);
     }
 
     static void LoadArena() => AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene);

@@ -14,6 +14,8 @@ public sealed class LeaderboardPlace : Component
     [SerializeField] internal Image bgImage = null!;
     [SerializeField] internal Text placeText = null!;
     [SerializeField] internal Text flockName = null!;
+    // canvas units the name may take before it is cut with an ellipsis
+    [SerializeField] internal float nameWidth = float.MaxValue;
     [SerializeField] internal Text count = null!;
     // the crown stands on the first row only; the frame follows the player's flock
     [SerializeField] internal SceneObject? crown;
@@ -28,7 +30,7 @@ public sealed class LeaderboardPlace : Component
         if (!ReferenceEquals(name, shownName))
         {
             shownName = name;
-            flockName.Value = name;
+            flockName.Value = TextFit.Ellipsize(name, flockName.FontSize, nameWidth);
         }
 
         if (count != shownCount)

@@ -18,6 +18,8 @@ public sealed class MenuUI : Component
 
     [SerializeField] internal InputField nameInput = null!;
     [SerializeField] internal Button playButton = null!;
+    // the daily arena starts a match as Play does, so it is locked whenever Play is
+    [SerializeField] internal Button? dailyButton;
     [SerializeField] internal SkinsView? skinsPopup;
     [SerializeField] internal SceneObject mainObjects = null!;
     [SerializeField] internal Vector3 defaultCameraOffset;
@@ -36,7 +38,11 @@ public sealed class MenuUI : Component
         AudioService.Instance!.PlayNameSaved();
     }
 
-    public void SetPlayButtonInteractable(bool interactable) => playButton.Interactable = interactable;
+    public void SetPlayButtonInteractable(bool interactable)
+    {
+        playButton.Interactable = interactable;
+        if (dailyButton is not null) dailyButton.Interactable = interactable;
+    }
 
     public void ShowSkins(bool show)
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.CrashReports;
 
 namespace Engine.Tests.Ads;
@@ -75,6 +76,77 @@ public sealed class CrashReporterTests : EngineTest
         await Task.Delay(200);
         Assert.False(continued.IsCompleted);
         Assert.False(CrashReporter.IsCollecting);
+    }
+
+    [Fact]
+    public void A_report_carries_the_newest_log_lines_from_before_collection_started()
+    {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: boom");
+        CrashReporter.ListenToLog();
+        for (int i = 0; i < 250; i++) Log.Info($"line {i}");
+        _ = CrashReportingApp.DefaultInstance;
+        new SceneObject("Faulty").AddComponent<Faulty>();
+
+        Frame();
+
+        var report = File.ReadAllText(Assert.Single(Reports()));
+        Assert.Contains($"Log ({CrashReporter.Settings.MaxLogLines} lines, oldest first):", report);
+        Assert.Contains("[INFO] line 249", report);
+        Assert.DoesNotContain("line 49\n", report.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void After_a_report_fails_reporting_stops_quietly_and_leaves_no_files()
+    {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: fault");
+        ExpectLog(LogLevel.Error, "Crash report could not be written");
+        File.WriteAllText(Path.Combine(folder, CrashReporter.FolderName), "");
+        _ = CrashReportingApp.DefaultInstance;
+        var faulty = new SceneObject("Faulty").AddComponent<Faulty>();
+
+        for (int i = 0; i < 5; i++)
+        {
+            faulty.Message = $"fault {i}";
+            Frame();
+        }
+
+        Assert.Single(log.Lines, l => l.Message.Contains("Crash report could not be written", StringComparison.Ordinal));
+        Assert.Equal(new[] { CrashReporter.FolderName }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_crash_before_collection_still_writes_a_report()
+    {
+        CrashReporter.ListenToLog();
+        Log.Info("started");
+
+        var path = CrashReporter.ReportFatal(new InvalidOperationException("early"), "ended the game");
+
+        var report = File.ReadAllText(path!);
+        Assert.Contains("Kind: fatal (ended the game)", report);
+        Assert.Contains("[INFO] started", report);
+    }
+
+    [Fact]
+    public void With_no_writable_data_folder_no_report_is_tried()
+    {
+        ExpectLog(LogLevel.Warning, "Crash reports are off: nothing can be written in the data folder");
+        Application.PersistentDataProblem = "read-only";
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Null(CrashReporter.ReportFatal(new InvalidOperationException("early"), "ended the game"));
+        }
+        finally
+        {
+            Console.SetError(previous);
+            Application.PersistentDataProblem = null;
+        }
+
+        Assert.Contains("no crash report could be written", error.ToString());
+        Assert.False(Directory.Exists(CrashReporter.ReportsFolder));
     }
 
     public override void Dispose()

@@ -32,6 +32,7 @@ public sealed class BroadphaseTests : PhysicsTest
     [MemberData(nameof(EdgeCases))]
     public void The_grid_finds_a_pair_wherever_it_lies_and_only_then(string _, Vector3 boxAt, Vector3 size, Vector3 probeAt, float radius, bool overlap)
     {
+        PhysicsWorld.CellSize = 2f;
         var box = Box("box", boxAt, size, trigger: true);
         var probe = Sphere("probe", probeAt, radius);
         var found = new List<Collider>();
@@ -48,6 +49,24 @@ public sealed class BroadphaseTests : PhysicsTest
             Assert.Equal(overlap ? new[] { "box Exit probe", "probe Exit box" } : Array.Empty<string>(), StepAndHear());
             box.Transform.Position = boxAt;
         }
+    }
+
+    [Fact]
+    public void The_cells_follow_the_colliders_sizes_and_a_change_of_cell_keeps_every_contact()
+    {
+        Sphere("zone", Vector3.Zero, radius: 1f, trigger: true);
+        Sphere("near", new Vector3(1.2f, 0, 0), radius: 0.5f);
+        Assert.Equal(new[] { "zone Enter near", "near Enter zone" }, StepAndHear());
+        float small = PhysicsWorld.CellSize;
+
+        // a crowd of big colliders far off grows the cells, and going again shrinks them; the pair only stays
+        var big = new List<SphereCollider>();
+        for (int i = 0; i < 20; i++) big.Add(Sphere($"big {i}", new Vector3(100 + 30 * i, 0, 100), radius: 10f));
+        Assert.True(PhysicsWorld.CellSize > 4 * small, $"cell {PhysicsWorld.CellSize}");
+        Assert.Equal(new[] { "zone Stay near", "near Stay zone" }, StepAndHear());
+        foreach (var b in big) b.Enabled = false;
+        Assert.True(PhysicsWorld.CellSize < 2 * small, $"cell {PhysicsWorld.CellSize}");
+        Assert.Equal(new[] { "zone Stay near", "near Stay zone" }, StepAndHear());
     }
 
     [Fact]

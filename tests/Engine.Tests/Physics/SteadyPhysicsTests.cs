@@ -108,7 +108,7 @@ public sealed class SteadyPhysicsTests : PhysicsTest
                 mover.Transform.Position = new Vector3(10, 0, 0);
                 break;
             case "an ancestor far above moves":
-                // deeper than the placement record keeps: it must be recomputed every time
+                // the change has to reach it through every level
                 var top = holder.Transform;
                 for (int i = 0; i < 8; i++) top = new SceneObject($"level {i}", top).Transform;
                 mover.Transform.SetParent(top);

@@ -122,6 +122,31 @@ public sealed class TriggerContactTests : PhysicsTest
         Assert.Equal(new[] { "zone Exit creature", "root Exit creature", "creature Exit zone" }, StepAndHear());
     }
 
+    sealed class StayOnly : Component
+    {
+        protected internal override void OnTriggerStay(Collider other) => heard.Add($"{Name} stay-only Stay {other.Name}");
+    }
+
+    [Fact]
+    public void Each_phase_reaches_the_components_that_handle_it_as_they_come_and_go()
+    {
+        var zone = Sphere("zone", Vector3.Zero, radius: 3f, trigger: true);
+        var creature = new SceneObject("creature");
+        creature.AddComponent<SphereCollider>();
+        Assert.Equal(new[] { "zone Enter creature" }, StepAndHear());
+
+        // a handler that joins mid-contact hears the next stay; one destroyed hears no more
+        var stayOnly = creature.AddComponent<StayOnly>();
+        Assert.Equal(new[] { "zone Stay creature", "creature stay-only Stay zone" }, StepAndHear());
+        EngineObject.Destroy(zone.GetComponent<Listener>()!);
+        Step(); // the destroy lands at the end of this frame
+        Assert.Equal(new[] { "creature stay-only Stay zone" }, StepAndHear());
+
+        creature.Transform.Position = Far;
+        Assert.Empty(StepAndHear());
+        Assert.True(stayOnly.IsActiveAndEnabled);
+    }
+
     sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("handler fault");

@@ -78,6 +78,18 @@ public sealed class InputFieldTests : UiTest
     }
 
     [Fact]
+    public void A_text_set_longer_than_the_limit_is_kept_whole_and_typing_adds_nothing()
+    {
+        field.CharacterLimit = 4;
+        field.Text = "Wolfgang";
+        Click(Centre);
+        Type("x");
+        Tap(Key.Backspace);
+
+        Assert.Equal("Wolfgan", field.Text);
+    }
+
+    [Fact]
     public void Backspace_deletes_whole_letters_the_limit_holds_and_escape_puts_the_text_back()
     {
         field.Text = "Mai";

@@ -107,6 +107,93 @@ public sealed class ArenaUiTests : ArenaUiTest
     }
 
     [Theory]
+    [InlineData(false)] // Esc right after Resume: paused again once the popup is down
+    [InlineData(true)] // Esc right after pausing: resumed once the popup is up
+    public void Escape_while_the_pause_popup_is_on_its_way_takes_effect_once_it_settles(bool fromPlay)
+    {
+        StartMatchFromMenu();
+        if (!fromPlay)
+        {
+            Ui.SetPause(true);
+            RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+        }
+
+        Ui.SetPause(fromPlay);
+        Frame();
+        Assert.NotEqual(fromPlay, Ui.pausePopup.IsShowing);
+        PressKey(Key.Escape);
+
+        bool pausedWithoutPopup = false;
+        for (int i = 0; i < 60; i++)
+        {
+            pausedWithoutPopup |= Time.TimeScale == 0f && !Ui.pausePopup.SceneObject.ActiveSelf;
+            Frame();
+        }
+
+        Assert.False(pausedWithoutPopup, "the game was paused with the popup not up");
+        Assert.True(Settled(Ui.pausePopup, !fromPlay));
+        Assert.Equal(fromPlay ? 1f : 0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Resume_pressed_while_the_pause_popup_opens_resumes_once_it_is_up_and_never_under_it()
+    {
+        StartMatchFromMenu();
+        Ui.pauseButton!.GetComponent<Button>()!.Press();
+        Frame();
+        Assert.False(Ui.pausePopup.IsShowing);
+        Ui.pauseFirstSelected!.GetComponent<Button>()!.Press();
+
+        for (int i = 0; i < 60; i++) Frame();
+
+        Assert.True(Settled(Ui.pausePopup, false), "the match runs on under the pause popup");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    public enum FocusCase { Playing, JustResumed, Paused, SlowMotion, OutcomeUp }
+
+    [Theory]
+    [InlineData(FocusCase.Playing, true)]
+    [InlineData(FocusCase.JustResumed, true)]
+    [InlineData(FocusCase.Paused, true)]
+    [InlineData(FocusCase.SlowMotion, false)]
+    [InlineData(FocusCase.OutcomeUp, false)]
+    public void Losing_the_window_pauses_a_running_match_and_the_popup_is_up_on_return(FocusCase state, bool pausedOnReturn)
+    {
+        StartMatchFromMenu();
+        switch (state)
+        {
+            case FocusCase.JustResumed:
+                Ui.SetPause(true);
+                RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+                Ui.SetPause(false);
+                Frame();
+                break;
+            case FocusCase.Paused:
+                Ui.SetPause(true);
+                RunUntil(() => Ui.pausePopup.IsShowing, maxFrames: 60);
+                break;
+            case FocusCase.SlowMotion:
+                Arena.currentTime = 0f;
+                Frame();
+                Assert.Equal(0.4f, Time.TimeScale);
+                break;
+            case FocusCase.OutcomeUp:
+                Arena.currentTime = 0f;
+                RunUntil(() => Ui.winPopup.IsShowing, maxFrames: 300);
+                break;
+        }
+
+        FrameLoop.NotifyFocus(false);
+        Frames(60);
+        FrameLoop.NotifyFocus(true);
+        Frames(30);
+
+        Assert.Equal(pausedOnReturn, Settled(Ui.pausePopup, true));
+        Assert.Equal(pausedOnReturn, Time.TimeScale == 0f);
+    }
+
+    [Theory]
     [InlineData(EndGameType.FirstPlace)]
     [InlineData(EndGameType.Survived)]
     [InlineData(EndGameType.Died)]
@@ -148,6 +235,24 @@ public sealed class ArenaUiTests : ArenaUiTest
         var error = Assert.ThrowsAny<Exception>(() => Ui.ShowEndGame((EndGameType)7));
         Assert.Equal("Unrecognizable EndGameType: 7!", error.Message);
         Assert.False(Ui.winPopup.SceneObject.ActiveSelf || Ui.survivedPopup.SceneObject.ActiveSelf || Ui.losePopup.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Replay_or_menu_pressed_as_the_died_popup_opens_leaves_the_leader_standing(bool replay)
+    {
+        StartMatchFromMenu();
+        Kill(Player, RivalFlock(new Vector3(20f, 0f, 0f)));
+        // the popup comes up while the leader's own death is still playing
+        RunUntil(() => Ui.losePopup.SceneObject.ActiveSelf, maxFrames: 300);
+
+        if (replay) Ui.Replay();
+        else Ui.GoMenu();
+        Frames(300);
+
+        Assert.Equal(Vector3.One, Player.flockLider.Transform.LocalScale);
+        if (replay) Assert.True(Arena.IsPlaying && Player.IsAlive);
     }
 
     [Theory]

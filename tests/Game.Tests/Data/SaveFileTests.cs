@@ -159,6 +159,102 @@ public sealed class SaveFileTests : LoggedGameTest
         Assert.Equal("{\"Name\":null,\"Vibration\":true,\"Sound\":1,\"Language\":0}", ReadUnscrambled(PlayerFile));
     }
 
+    public static TheoryData<string> UnusableFiles() => new() { "link to /dev/zero", "pipe", "2 MB of zeros", "folder" };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public async Task What_is_not_a_small_regular_file_is_set_aside_without_being_read(string kind)
+    {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
+        switch (kind)
+        {
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(PlayerFile, "/dev/zero");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PlayerFile)) mkfifo.WaitForExit();
+                break;
+            case "2 MB of zeros":
+                using (var big = File.Create(PlayerFile)) big.SetLength(2 << 20);
+                break;
+            case "folder":
+                Directory.CreateDirectory(PlayerFile);
+                break;
+        }
+
+        // a pipe with no writer blocks whoever opens it: the load must never get that far
+        var saver = new JsonDataSaver();
+        var provider = await Task.Run(() => new DataProvider(saver)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Null(provider.PlayerData.Name);
+        Assert.Single(Directory.GetFileSystemEntries(DataFolder, "playerData.damaged-*.dat"));
+        Assert.False(Path.Exists(PlayerFile));
+        Assert.Equal(SaveTrouble.SetAside, saver.Trouble);
+    }
+
+    [Theory]
+    [InlineData("{\"name\":\"Ann\",\"Volume\":0.5}")]
+    [InlineData("{}")]
+    public void A_player_file_with_none_of_the_record_keys_is_kept_aside_not_overwritten(string json)
+    {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
+        WriteScrambled(PlayerFile, json);
+        var saver = new JsonDataSaver();
+
+        var provider = new DataProvider(saver);
+        provider.SavePlayerData();
+
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, "playerData.damaged-*.dat"));
+        Assert.Equal(json, ReadUnscrambled(aside));
+        Assert.Null(provider.PlayerData.Name);
+        Assert.Equal(SaveTrouble.SetAside, saver.Trouble);
+    }
+
+    [Theory]
+    [InlineData("\"Ann\\nLee\\t\\u0007\\u200E\"", "\"NaN\"", "AnnLee", 1f)]
+    [InlineData("\"Ngọc Ánh 😀\"", "1e30", "Ngọc Ánh 😀", 1f)]
+    [InlineData("\"x\"", "-0.5", "x", 0f)]
+    [InlineData("\"x\"", "0.25", "x", 0.25f)]
+    public void Loaded_settings_are_cleaned_to_what_the_game_can_show(string name, string sound, string cleanName, float cleanSound)
+    {
+        WriteScrambled(PlayerFile, $"{{\"Name\":{name},\"Sound\":{sound}}}");
+
+        var provider = new DataProvider(new JsonDataSaver());
+
+        Assert.Equal(cleanName, provider.PlayerData.Name);
+        Assert.Equal(cleanSound, provider.PlayerData.Sound);
+        Assert.Equal(cleanSound, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_save_is_read_past()
+    {
+        File.WriteAllBytes(PlayerFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(JsonDataSaver.Scramble("{\"Name\":\"Ann\"}"))]);
+
+        Assert.Equal("Ann", new DataProvider(new JsonDataSaver()).PlayerData.Name);
+    }
+
+    [Fact]
+    public void A_long_loaded_name_is_kept_whole()
+    {
+        var name = new string('N', 500);
+        WriteScrambled(PlayerFile, $"{{\"Name\":\"{name}\"}}");
+
+        Assert.Equal(name, new DataProvider(new JsonDataSaver()).PlayerData.Name);
+    }
+
+    [Theory]
+    [InlineData("[]", new short[] { 0, 14, 29 })]
+    [InlineData("[{\"_value\":7},{\"_value\":7},{\"_value\":14},{\"_value\":7}]", new short[] { 0, 29, 7, 14 })]
+    public void Loaded_unlocks_keep_the_defaults_and_no_repeats(string opened, short[] expected)
+    {
+        WriteScrambled(CustomsFile, $"{{\"OpenedCustoms\":{opened}}}");
+
+        var provider = new DataProvider(new JsonDataSaver());
+
+        Assert.Equal(expected, provider.CustomsData.OpenedCustoms.Select(i => i.Value));
+    }
+
     [Fact]
     public void A_second_damaged_load_in_the_same_second_keeps_both_copies()
     {

@@ -59,7 +59,7 @@ public abstract class ArenaTest : GameTest
     }
 
     /// <summary>A flock not moved by the player, standing still at the position, started for the match.</summary>
-    protected static EntityFlock RivalFlock(Vector3 position)
+    protected static EntityFlock RivalFlock(Vector3 position, string name = "Rival")
     {
         var holder = new SceneObject("Rival Template");
         holder.SetActive(false);
@@ -67,8 +67,25 @@ public abstract class ArenaTest : GameTest
         template.Movement = template.SceneObject.AddComponent<StandStill>();
         template.initialEntitiesCount = new Vector2Int(0, 0);
         var rival = EngineObject.Instantiate(template, position, Quaternion.Identity);
-        rival.InitFlock("Rival", null);
+        rival.InitFlock(name, null);
         return rival;
+    }
+
+    /// <summary>One projectile of the sender's arriving at the target's centre: a sure hit while both can act.</summary>
+    protected static void HitBy(EntityFlock target, EntityFlock sender)
+    {
+        var pool = ArenaPoolingHelper.current!;
+        var projectile = pool.GetInstance(target.projectilePrefab)!;
+        projectile.Transform.Position = target.Transform.Position;
+        projectile.Launch(sender, target.Transform.Position, 0f, null, null);
+        target.TryHit(projectile);
+        pool.ReturnInstance(target.projectilePrefab, projectile);
+    }
+
+    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
+    protected static void Kill(EntityFlock flock, EntityFlock by)
+    {
+        while (flock.IsAlive) HitBy(flock, by);
     }
 
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>

@@ -141,4 +141,24 @@ public sealed class EntityTests : GameTest
         Assert.Equal(0f, entity.entityRenderer.Material.GetFloat(Entity.SaturationProperty));
         Assert.False(entity.GetComponent<Animator>()!.GetBool(EntityAnimator.KilledParam));
     }
+
+    [Theory]
+    [InlineData(0.2f)] // still lying, before the shrink starts
+    [InlineData(1.5f)] // half shrunk
+    [InlineData(2.5f)] // gone, waiting to report
+    public void Init_during_a_death_ends_it_for_good_and_neither_kill_callback_hears_of_it(float gameSecondsIn)
+    {
+        var entity = Creature();
+        int oldReports = 0, newReports = 0;
+        entity.Init(_ => oldReports++);
+        entity.ShowKill();
+        float start = Time.GameTime;
+        RunUntil(() => Time.GameTime - start >= gameSecondsIn, maxFrames: 300);
+
+        entity.Init(_ => newReports++);
+        Frames(300);
+
+        Assert.Equal(Vector3.One, entity.Transform.LocalScale);
+        Assert.Equal((0, 0), (oldReports, newReports));
+    }
 }

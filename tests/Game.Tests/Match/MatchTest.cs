@@ -18,20 +18,6 @@ public abstract class MatchTest : ArenaTest
         return rival;
     }
 
-    /// <summary>Hits the flock until it dies, as a rival's projectiles would.</summary>
-    protected static void Kill(EntityFlock flock, EntityFlock by)
-    {
-        var projectile = ArenaPoolingHelper.current!.GetInstance(flock.projectilePrefab)!;
-        while (flock.IsAlive)
-        {
-            projectile.Transform.Position = flock.Transform.Position;
-            projectile.Launch(by, flock.Transform.Position, 0f, null, null);
-            flock.TryHit(projectile);
-        }
-
-        ArenaPoolingHelper.current.ReturnInstance(flock.projectilePrefab, projectile);
-    }
-
     /// <summary>A bot spawn zone of the given size, added to the arena's list.</summary>
     protected static FlockSpawnZone SpawnZone(Vector3 position, float radius = 2f)
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
 using FlockArena.Architecture;
+using FlockArena.Flocks;
+using FlockArena.Logic;
+using FlockArena.Scenes;
 
 namespace Game.Tests.Match;
 
@@ -61,5 +64,52 @@ public sealed class SpawnTests : MatchTest
         rival.Transform.Position = new Vector3(-20f, 0f, 0f);
         Frames(3);
         Assert.False(zone.SomethingInZone);
+    }
+
+    [Fact]
+    public void A_zone_reads_occupied_once_given_a_bot_and_from_the_physics_step_a_flock_arrives()
+    {
+        StartMatch();
+        var given = SpawnZone(new Vector3(20f, 0f, 0f));
+        Assert.True(Arena.TrySpawnBotFlock());
+        Assert.True(given.SomethingInZone, "no physics step has seen the bot yet");
+        Assert.False(Arena.TrySpawnBotFlock());
+
+        // a flock walking in is reported as an arrival in its first step, not yet as a stay
+        var entered = SpawnZone(new Vector3(-20f, 0f, 0f));
+        RivalFlock(new Vector3(-20f, 0f, 1f));
+        int steps = 0;
+        FrameLoop.AddStep(FrameStep.Physics, () => steps++);
+        RunUntil(() => steps > 0, 5);
+        Assert.Equal(1, steps);
+        Assert.True(given.SomethingInZone);
+        Assert.True(entered.SomethingInZone);
+    }
+
+    [Fact]
+    public void Opening_bots_each_start_in_a_zone_of_their_own_and_none_is_dropped()
+    {
+        StartMatch(playField: true);
+        var zones = Arena.flockSpawnZones.Select(z => z.Transform.Position).ToArray();
+        int NearestZone(EntityFlock bot) =>
+            Enumerable.Range(0, zones.Length).MinBy(i => Vector3.DistanceSquared(zones[i], bot.Transform.Position));
+
+        for (int seed = 1; seed <= 100; seed++)
+        {
+            Rng.Seed(seed);
+            var previous = Arena;
+            Arena.arenaUI.Replay();
+            RunUntil(() => !ReferenceEquals(ArenaController.current, previous) && Arena.IsPlaying, 10);
+            // each bot's zone is read in the frame it appears, before it has walked anywhere
+            var startZones = new List<int>();
+            for (int frame = 0; frame < ArenaSceneBuilder.BotFlocksCount + 4; frame++)
+            {
+                for (int i = startZones.Count + 1; i < Arena.Flocks.Count; i++) startZones.Add(NearestZone(Arena.Flocks[i]));
+                Frame();
+            }
+
+            Assert.True(startZones.Count == ArenaSceneBuilder.BotFlocksCount, $"seed {seed}: {startZones.Count} opening bots");
+            Assert.True(startZones.Distinct().Count() == startZones.Count, $"seed {seed}: zones {string.Join(",", startZones)}");
+        }
     }
 }

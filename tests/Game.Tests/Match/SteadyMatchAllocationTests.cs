@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
+using Engine.Haptics;
 using FlockArena.Architecture;
+using FlockArena.Flocks;
 
 namespace Game.Tests.Match;
 
@@ -10,14 +13,19 @@ public sealed class SteadyMatchAllocationTests : MatchTest
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 200;
 
-    // Still allocates about 3 KB here: 100 to 250 bytes now and then inside the physics step
-    // (trigger callbacks), 80 bytes once a second from a component's Update, and a component
-    // starting mid-match (2 KB, the death and respawn path). Unskip once those are gone.
-    [Fact(Skip = "a match frame still allocates a little; see the note above")]
+    // What used to slip through: a callback list growing as the crowd reached a new peak, number
+    // and clock texts met for the first time, and a flock's first shot and first hit.
+    [Fact]
     public void A_running_match_with_bots_allocates_nothing_per_frame_once_warmed_up()
     {
         StartMatch(playField: true);
         Arena.currentTime = 1000f;
+        // enough members that the bots' hits do not end the match before it is measured
+        var player = EntityFlock.Local!;
+        player.GiveEntitiesToFlock(player, 60);
+        // the silent devices of a run without sound or motor: the recording ones keep what they hear
+        AudioSystem.Device = NullAudioDevice.Instance;
+        HapticFeedback.Device = NullHapticsDevice.Instance;
         Steer(new Vector2(0.6f, 0.8f));
         Frames(WarmUpFrames);
         Assert.True(Arena.IsPlaying);

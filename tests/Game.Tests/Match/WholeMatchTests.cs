@@ -10,6 +10,22 @@ public sealed class WholeMatchTests : MatchTest
     const float ShortMatchSeconds = 25f;
 
     [Fact]
+    public void The_player_opens_the_match_out_of_reach_of_every_bot_of_the_opening_wave()
+    {
+        StartMatch(playField: true);
+        Frames(ArenaSceneBuilder.BotFlocksCount + 2);
+
+        var bots = Arena.Flocks.Where(f => !f.IsLocalPlayer).ToList();
+        Assert.Equal(ArenaSceneBuilder.BotFlocksCount, bots.Count);
+        foreach (var bot in bots)
+        {
+            float gap = Vector3.Distance(bot.Transform.Position, Player.initPoistion) - bot.currentRadius - Player.currentRadius;
+            // more than a second of a bot's walking apart, well past where rivals start throwing
+            Assert.True(gap > BotFlockTemplate.Speed, $"{bot.Name} opens {gap} from the player");
+        }
+    }
+
+    [Fact]
     public void A_short_match_with_bots_plays_to_its_end_with_every_flock_inside_the_fence()
     {
         var log = new RecordingLog();

@@ -46,9 +46,13 @@ public sealed class WindowLayoutTests : HubTest
     [MemberData(nameof(Windows))]
     public void Every_screen_fits_the_window_without_controls_covering_each_other(int width, int height)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         var window = new Vector2(width, height);
         var faults = new List<string>();
+        // a damaged save, so the hub's notice is up too
+        File.WriteAllText(FlockArena.Architecture.GameServices.DataSaver.JsonDataSaver.PathOf(FlockArena.Architecture.GameServices.DataProvider.SavePlayerFileName), "damaged");
         BootToHub();
+        Assert.True(SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<SaveNoticeUI>()!.IsShowing);
         Check("hub", window, faults);
         CheckCarouselUnderItsControls("hub", window, faults);
 

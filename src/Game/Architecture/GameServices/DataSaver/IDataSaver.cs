@@ -9,4 +9,7 @@ public interface IDataSaver : IService
 
     /// <summary>The record read from the file, or null when there is no usable file.</summary>
     T? Load<T>(string fileName) where T : class, IData;
+
+    /// <summary>What the player should be told about the save files so far.</summary>
+    SaveTrouble Trouble { get; }
 }

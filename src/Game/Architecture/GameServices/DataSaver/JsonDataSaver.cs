@@ -12,7 +12,9 @@ namespace FlockArena.Architecture.GameServices.DataSaver;
 /// Save files: the record's compact JSON, scrambled with <see cref="EncriptionKey"/>, as UTF-8
 /// in the persistent-data folder. A save goes to a temporary file that then replaces the old
 /// one, so an interrupted save leaves the previous file whole. A file that cannot be read is
-/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults.
+/// moved aside under a time-stamped name (never overwritten) and the caller gets defaults; so
+/// is a file in which no key names a field of the record (a file of another program, or one
+/// whose keys were all renamed), since saving defaults over it would lose what it holds.
 /// </summary>
 public sealed class JsonDataSaver : IDataSaver
 {
@@ -20,7 +22,6 @@ public sealed class JsonDataSaver : IDataSaver
     public const string KeySettingName = "SaveFileKey";
 
     const string LogPrefix = "[SaverService] >>>  ";
-    const string TempSuffix = ".tmp";
 
     /// <summary>The scrambling key, set at build time (<c>-p:SaveFileKey=N</c>; 181 unless told).</summary>
     public static readonly byte EncriptionKey = ReadKeySetting();
@@ -29,9 +30,12 @@ public sealed class JsonDataSaver : IDataSaver
 
     // files that could be neither read nor moved aside: saving over them would lose the player's data
     readonly HashSet<string> untouchable = new(StringComparer.Ordinal);
+    SaveTrouble trouble;
 
     /// <summary>Test seam: runs between writing the temporary file and moving it over the target.</summary>
     internal Action<string>? AfterTemporaryWrite { get; set; }
+
+    public SaveTrouble Trouble => trouble | (Application.PersistentDataProblem is null ? SaveTrouble.None : SaveTrouble.CannotSave);
 
     public static string PathOf(string fileName) => $"{Application.PersistentDataPath}/{fileName}.{FileExtension}";
 
@@ -46,6 +50,8 @@ public sealed class JsonDataSaver : IDataSaver
 
     public void Save<T>(T data, string fileName) where T : class, IData
     {
+        // the host has said once why nothing can be written this run
+        if (Application.PersistentDataProblem is not null) return;
         var path = PathOf(fileName);
         var typeName = data.GetType().Name;
         if (untouchable.Contains(path))
@@ -55,23 +61,10 @@ public sealed class JsonDataSaver : IDataSaver
         }
 
         var bytes = utf8.GetBytes(Scramble(JsonObjectSerializer.ToJson(data)));
-        var temp = path + TempSuffix;
-        try
+        if (!SafeFile.TryWrite(path, bytes, out var error, AfterTemporaryWrite))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            AfterTemporaryWrite?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {e.Message}");
-            TryDelete(temp);
+            Log.Error($"{LogPrefix}'{typeName}' could NOT be saved to '{path}': {error}");
+            trouble |= SaveTrouble.CannotSave;
             return;
         }
 
@@ -81,11 +74,13 @@ public sealed class JsonDataSaver : IDataSaver
     public T? Load<T>(string fileName) where T : class, IData
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path)) return null;
         T record;
         try
         {
-            record = JsonObjectSerializer.FromJson<T>(Scramble(File.ReadAllText(path, utf8)));
+            var text = SafeFile.ReadAllText(path, utf8);
+            if (text is null) return null;
+            record = JsonObjectSerializer.FromJson<T>(Scramble(text), out int knownKeys);
+            if (knownKeys == 0) throw new JsonException($"no key of the file names a field of {typeof(T).Name}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
         {
@@ -100,32 +95,18 @@ public sealed class JsonDataSaver : IDataSaver
 
     void SetAside(string path, Exception reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var stem = path[..^(FileExtension.Length + 1)];
-        var aside = $"{stem}.damaged-{stamp}.{FileExtension}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}.damaged-{stamp}-{n}.{FileExtension}";
-        try
+        var aside = SafeFile.TrySetAside(path, out var error);
+        if (aside is not null)
         {
-            File.Move(path, aside);
-            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{Path.GetFileName(aside)}' and defaults are used.");
+            trouble |= SaveTrouble.SetAside;
+            Log.Warning($"{LogPrefix}'{path}' could not be read ({reason.Message}); it is kept as '{aside}' and defaults are used.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            untouchable.Add(path);
-            Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); defaults are used and the file is left alone.");
-        }
-    }
 
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stray temporary file is harmless: the next save replaces it
-        }
+        // left where it is, it can never be saved over
+        untouchable.Add(path);
+        trouble |= SaveTrouble.CannotSave;
+        Log.Error($"{LogPrefix}'{path}' could not be read ({reason.Message}) nor moved aside ({error}); defaults are used and the file is left alone.");
     }
 
     static byte ReadKeySetting()
