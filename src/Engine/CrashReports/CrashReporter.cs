@@ -109,7 +109,7 @@ public static class CrashReporter
         {
             try
             {
-                Console.Error.WriteLine($"Flock Arena crashed ({exception.GetType().Name}: {exception.Message}) and no crash report could be written: {failure}");
+                Console.Error.WriteLine($"{Application.ProductName} crashed ({exception.GetType().Name}: {exception.Message}) and no crash report could be written: {failure}");
             }
             catch (IOException)
             {

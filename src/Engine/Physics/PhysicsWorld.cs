@@ -22,7 +22,7 @@ public static class PhysicsWorld
 
     /// <summary>
     /// Edge of a broadphase cell in world units: by itself a few times the colliders' mean footprint,
-    /// so the world of the game's creatures gets cells of their size whatever they are. Setting it
+    /// so a world of small characters gets cells of their size whatever they are. Setting it
     /// fixes it (the physics benchmark takes a size to compare).
     /// </summary>
     public static float CellSize
