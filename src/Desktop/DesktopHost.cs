@@ -15,6 +15,9 @@ internal static class DesktopHost
 
     public const string WindowOpenedLine = "Window opened";
 
+    /// <summary>Exit code for an option that cannot be used, as for one that does not parse.</summary>
+    public const int BadOptionExitCode = 2;
+
     public static int Run(CommandLineOptions options)
     {
         GameSetup.Apply();
@@ -54,9 +57,21 @@ internal static class DesktopHost
 
     static int RunWindow(CommandLineOptions options)
     {
+        IGamepadSource pads;
+        try
+        {
+            pads = options.PadScript is { } script ? ScriptedGamepads.Parse(File.ReadAllText(script), static () => Time.UnscaledTime) : new RaylibGamepads();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // a bad option: said before any window opens, with the option's exit code
+            Log.Error($"--pad-script: {e.Message}");
+            return BadOptionExitCode;
+        }
+
         // heard from before the window says it is open, so a quit during start-up is not lost
         using var signals = new QuitSignals();
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, pads);
         while (window.RunFrame(signals.Received))
         {
         }

@@ -89,5 +89,6 @@ public static class EngineState
         add(FrameStep.UiEvents, EventSystem.Update);
         add(FrameStep.Physics, PhysicsWorld.Step);
         add(FrameStep.Tweens, Tweens.Update);
+        add(FrameStep.FocusChanged, AudioListener.FollowFocus);
     }
 }

@@ -12,7 +12,7 @@ public static class AudioSystem
         set
         {
             device = value ?? NullAudioDevice.Instance;
-            device.SetMasterVolume(AudioListener.Volume);
+            device.SetMasterVolume(AudioListener.EffectiveVolume);
         }
     }
 

@@ -101,6 +101,7 @@ public static class FrameLoop
     {
         if (Application.IsFocused == hasFocus) return;
         Application.IsFocused = hasFocus;
+        Run(FrameStep.FocusChanged);
         if (hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(true));
         Lifecycle.Run(CallbackKind.ApplicationPause, hasFocus ? static c => c.OnApplicationPause(false) : static c => c.OnApplicationPause(true));
         if (!hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(false));

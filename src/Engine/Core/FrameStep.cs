@@ -14,4 +14,7 @@ public enum FrameStep
 
     /// <summary>Step 8: tweens advance.</summary>
     Tweens,
+
+    /// <summary>Not in the frame: the window's focus changed, before any component hears of it.</summary>
+    FocusChanged,
 }

@@ -18,6 +18,7 @@ public static class PhysicsWorld
     static TriggerContacts contacts = new();
     static readonly List<Collider> candidates = new();
     static readonly List<Collider> moved = new();
+    static int madeColliders;
     static int lastContactId;
 
     /// <summary>
@@ -85,8 +86,18 @@ public static class PhysicsWorld
         transform.firstCollider = collider;
         ComputeShape(collider);
         grid.Add(collider);
-        // room for every collider to move in one step, so a busy step does not grow the list
-        if (moved.Capacity < grid.Count) moved.Capacity = 2 * grid.Count;
+    }
+
+    /// <summary>
+    /// A collider was made (a pool filling, a scene building): room for it in the world is made now,
+    /// in the grid, the moved list and the contacts (two each), so one coming out in play grows nothing.
+    /// </summary>
+    internal static void ColliderMade()
+    {
+        madeColliders++;
+        grid.Reserve(madeColliders);
+        if (moved.Capacity < madeColliders) moved.Capacity = 2 * madeColliders;
+        contacts.Reserve(2 * madeColliders);
     }
 
     /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
@@ -192,6 +203,7 @@ public static class PhysicsWorld
         candidates.Clear();
         for (int i = 0; i < moved.Count; i++) moved[i].inMovedList = false;
         moved.Clear();
+        madeColliders = 0;
         lastContactId = 0;
     }
 

@@ -154,10 +154,17 @@ internal sealed class SpatialGrid
         if (colliderCount == colliders.Length) Array.Resize(ref colliders, colliderCount * 2);
         collider.worldSlot = colliderCount;
         colliders[colliderCount++] = collider;
-        if (colliderCount * CellsPerCollider > reservedCells) ReserveCells(2 * colliderCount * CellsPerCollider);
+        Reserve(colliderCount);
         File(collider);
         CountFootprint(collider, 1);
         FollowFootprints();
+    }
+
+    /// <summary>Room for this many colliders at once: their slots and the cells they take.</summary>
+    public void Reserve(int count)
+    {
+        if (count > colliders.Length) Array.Resize(ref colliders, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+        if (count * CellsPerCollider > reservedCells) ReserveCells(2 * count * CellsPerCollider);
     }
 
     /// <summary>Grows cells, the table and the spares of the smaller tiers to hold this many cells, so play does not have to.</summary>
@@ -232,8 +239,9 @@ internal sealed class SpatialGrid
         long skip = (uint)excluded.Value;
         int asking = (uint)askingLayer < LayerMask.LayerCount ? 1 << askingLayer : 0;
 
-        // room for every collider at once: a crowd denser than any before must not grow the list mid-play
-        int room = into.Count + colliderCount;
+        // room for every collider there is room for (made when they were): a crowd denser than any
+        // before must not grow the list mid-play
+        int room = into.Count + colliders.Length;
         if (into.Capacity < room) into.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)

@@ -15,6 +15,8 @@ public sealed class SpriteRenderer : Component
     static readonly LiveList<SpriteRenderer> active = new(static x => ref x.activeIndex);
     int activeIndex = -1;
 
+    public SpriteRenderer() => active.Reserve();
+
     [SerializeField] internal Material? sharedMaterial;
 
     Material? ownMaterial;
@@ -180,6 +182,8 @@ public sealed class SpriteRenderer : Component
     protected internal override void OnEnable() => active.Add(this);
 
     protected internal override void OnDisable() => active.Remove(this);
+
+    protected internal override void OnDestroy() => active.Release();
 
     internal static void Reset() => active.Clear();
 }

@@ -17,6 +17,8 @@ public sealed class WorldText : Component
     static readonly LiveList<WorldText> active = new(static x => ref x.activeIndex);
     int activeIndex = -1;
 
+    public WorldText() => active.Reserve();
+
     [SerializeField] internal string text = "";
 
     int[] codepoints = new int[8];
@@ -97,6 +99,8 @@ public sealed class WorldText : Component
     protected internal override void OnEnable() => active.Add(this);
 
     protected internal override void OnDisable() => active.Remove(this);
+
+    protected internal override void OnDestroy() => active.Release();
 
     internal static void Reset() => active.Clear();
 }

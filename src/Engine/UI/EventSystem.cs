@@ -27,6 +27,7 @@ public static class EventSystem
     public const float StickThreshold = 0.5f;
 
     static readonly PointerEventData pointer = new();
+    static MenuKeys keys = new();
     static readonly List<Component> handlers = new();
     static SceneObject? selected;
     static MoveDirection heldDirection;
@@ -62,6 +63,9 @@ public static class EventSystem
             if (!value) NavigationActive = false;
         }
     }
+
+    /// <summary>The keys and pad buttons that navigate, submit and cancel (rebindable; defaults after a reset).</summary>
+    public static MenuKeys Keys => keys;
 
     /// <summary>The look of the selection frame (the game sets its sprite).</summary>
     public static SelectionHighlight Highlight { get; private set; } = new();
@@ -208,15 +212,15 @@ public static class EventSystem
             switch (devices[i])
             {
                 case Keyboard k when !k.IsVirtual:
-                    move.X += Held(k, Key.RightArrow, Key.D) - Held(k, Key.LeftArrow, Key.A);
-                    move.Y += Held(k, Key.UpArrow, Key.W) - Held(k, Key.DownArrow, Key.S);
-                    submit |= k[Key.Enter].WasPressedThisFrame || k[Key.NumpadEnter].WasPressedThisFrame;
-                    cancel |= k[Key.Escape].WasPressedThisFrame;
+                    move.X += Held(k, keys.Right) - Held(k, keys.Left);
+                    move.Y += Held(k, keys.Up) - Held(k, keys.Down);
+                    submit |= MenuKeys.AnyPressed(k, keys.Submit);
+                    cancel |= MenuKeys.AnyPressed(k, keys.Cancel);
                     break;
                 case Gamepad pad when !pad.IsVirtual:
                     move += pad.Dpad.ReadValue() + pad.LeftStick.ReadValue();
-                    submit |= pad.ButtonSouth.WasPressedThisFrame;
-                    cancel |= pad.ButtonEast.WasPressedThisFrame;
+                    submit |= pad[keys.PadSubmit].WasPressedThisFrame;
+                    cancel |= pad[keys.PadCancel].WasPressedThisFrame;
                     break;
             }
         }
@@ -258,9 +262,10 @@ public static class EventSystem
         for (int i = onScreen.Count - 1; i >= 0; i--)
         {
             var handler = onScreen[i];
-            if (!handler.Exists() || !handler.IsActiveAndEnabled) continue;
-            if (CurrentSelected is not null) NavigationActive = true;
+            if (!handler.Exists() || !handler.IsActiveAndEnabled || !((ICancelHandler)handler).TakesCancel) continue;
             Guarded((ICancelHandler)handler, static h => h.OnCancel());
+            // a key was used: show where the selection is now (a window that opened may have moved it)
+            if (CurrentSelected is not null) NavigationActive = true;
             return;
         }
     }
@@ -298,7 +303,7 @@ public static class EventSystem
 
     static bool ReadsBefore(Rect a, Rect b) => a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X);
 
-    static float Held(Keyboard k, Key a, Key b) => k[a].IsPressed || k[b].IsPressed ? 1f : 0f;
+    static float Held(Keyboard k, Key[] keys) => MenuKeys.AnyHeld(k, keys) ? 1f : 0f;
 
     static MoveDirection DirectionOf(Vector2 move)
     {
@@ -391,5 +396,6 @@ public static class EventSystem
         nextRepeat = 0d;
         handlers.Clear();
         Highlight = new SelectionHighlight();
+        keys = new MenuKeys();
     }
 }

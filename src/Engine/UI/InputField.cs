@@ -119,10 +119,9 @@ public sealed class InputField : Selectable, ICancelHandler
         else ActivateInputField();
     }
 
-    public void OnCancel()
-    {
-        if (focused) CancelEdit();
-    }
+    public bool TakesCancel => focused;
+
+    public void OnCancel() => CancelEdit();
 
     public override void OnDeselect()
     {

@@ -25,8 +25,18 @@ public sealed class MatchTracker : Component
     [SerializeField] internal LocalizedString dailySeedFormat;
     [SerializeField] internal OutcomeRecapView[] recaps = [];
 
-    readonly List<FlockLife> lives = new();
+    // a bot coming back mid-match begins a life made before the match, so play allocates nothing
+    const int ReservedLives = 96;
+    // "#3 / 9" for up to this many flocks, made as first met
+    const int CachedPlaces = 64;
+
+    readonly List<FlockLife> lives = new(ReservedLives);
+    readonly Stack<FlockLife> spareLives = new(ReservedLives);
     readonly Dictionary<EntityFlock, FlockLife> lifeOf = new();
+    readonly string?[] placeTexts = new string?[CachedPlaces * CachedPlaces];
+    readonly Dictionary<int, string> paceTexts = new();
+    string? paceTextsFormat;
+    int expectedSamples;
     IReadOnlyList<int> bestCurve = [];
     int lastSize, captured, lost, defeated, sampledSeconds;
     int shownPlace = -1, shownOf = -1, shownPace = int.MinValue;
@@ -44,6 +54,8 @@ public sealed class MatchTracker : Component
         bestCurve = records.Exists() ? records!.Data.BestCurve : [];
         paceObject.SetActive(false);
         var arena = ArenaController.current!;
+        expectedSamples = (int)MathF.Ceiling(arena.playTime) + 2;
+        for (int i = 0; i < ReservedLives; i++) spareLives.Push(new FlockLife(expectedSamples));
         seedObject.SetActive(arena.Seed.Daily);
         if (arena.Seed.Daily) seedText.Value = string.Format(dailySeedFormat.GetLocalizedString(), arena.Seed.Seed);
     }
@@ -85,7 +97,8 @@ public sealed class MatchTracker : Component
             lifeOf.TryGetValue(flock, out var life);
             if (flock.IsAlive && (life is null || life.Ended))
             {
-                life = new FlockLife(flock, sampledSeconds);
+                life = spareLives.Count > 0 ? spareLives.Pop() : new FlockLife(expectedSamples);
+                life.Begin(flock, sampledSeconds);
                 lives.Add(life);
                 lifeOf[flock] = life;
             }
@@ -118,7 +131,14 @@ public sealed class MatchTracker : Component
         if (place == shownPlace && board.Count == shownOf) return;
         shownPlace = place;
         shownOf = board.Count;
-        placeText.Value = place == 0 ? "" : $"{NumberTexts.Place(place)} / {board.Count}";
+        placeText.Value = place == 0 ? "" : PlaceText(place, board.Count);
+    }
+
+    string PlaceText(int place, int of)
+    {
+        if (of > CachedPlaces) return $"{NumberTexts.Place(place)} / {of}";
+        int key = (place - 1) * CachedPlaces + (of - 1);
+        return placeTexts[key] ??= $"{NumberTexts.Place(place)} / {of}";
     }
 
     void ShowPace(int size, int second)
@@ -128,7 +148,23 @@ public sealed class MatchTracker : Component
         if (pace == shownPace) return;
         shownPace = pace;
         paceObject.SetActive(true);
-        paceText.Value = string.Format(paceFormat.GetLocalizedString(), pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
+        paceText.Value = PaceText(pace);
+    }
+
+    // one text per pace met, made again when the language changes
+    string PaceText(int pace)
+    {
+        var format = paceFormat.GetLocalizedString();
+        if (!ReferenceEquals(format, paceTextsFormat))
+        {
+            paceTexts.Clear();
+            paceTextsFormat = format;
+        }
+
+        if (paceTexts.TryGetValue(pace, out var text)) return text;
+        text = string.Format(format, pace > 0 ? NumberTexts.Plus(pace) : pace < 0 ? "\u2212" + NumberTexts.Plain(-pace) : "\u00B10");
+        paceTexts[pace] = text;
+        return text;
     }
 
     void Finish(ArenaController arena, EntityFlock player)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Logic;
 using FlockArena.Records;
 using FlockArena.UI;
@@ -79,6 +80,7 @@ internal static class MenuSceneBuilder
         BuildCamera(flock.Transform);
 
         var hub = new SceneObject("Hub").AddComponent<HubController>();
+        hub.SceneObject.AddComponent<PadHints>();
         hub.cameraDistanceAddInMenu = MenuCameraAddDistance;
         var screens = MenuUiBuilder.Build(hub, CameraOffset, InSkinsCameraOffset);
 

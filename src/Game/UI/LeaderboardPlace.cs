@@ -23,6 +23,9 @@ public sealed class LeaderboardPlace : Component
 
     int shownCount = -1;
     string? shownName;
+    // names swap rows with every change of rank: each is fitted once per row and text size
+    readonly Dictionary<string, string> fittedNames = new(ReferenceEqualityComparer.Instance);
+    float fittedSize;
 
     public void Display(string name, int count)
     {
@@ -30,7 +33,19 @@ public sealed class LeaderboardPlace : Component
         if (!ReferenceEquals(name, shownName))
         {
             shownName = name;
-            flockName.Value = TextFit.Ellipsize(name, flockName.FontSize, nameWidth);
+            if (fittedSize != flockName.FontSize)
+            {
+                fittedNames.Clear();
+                fittedSize = flockName.FontSize;
+            }
+
+            if (!fittedNames.TryGetValue(name, out var fitted))
+            {
+                fitted = TextFit.Ellipsize(name, flockName.FontSize, nameWidth);
+                fittedNames[name] = fitted;
+            }
+
+            flockName.Value = fitted;
         }
 
         if (count != shownCount)
