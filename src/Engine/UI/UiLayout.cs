@@ -169,7 +169,7 @@ public static class UiLayout
         targets.Clear();
         cancelHandlers.Clear();
         highlighted = null;
-        Canvas.Reset();
-        CanvasScaler.Reset();
+        screen = default;
+        Stamp = -1;
     }
 }

@@ -19,4 +19,7 @@ public static class Palette
     /// it by 4.5:1, so a label reads the same on grass, sand or another flock's area.
     /// </summary>
     public static readonly Color LabelOutline = Color.FromHex("#101018");
+
+    /// <summary>The dusk that covers the window behind a full-screen advert.</summary>
+    public static readonly Color Dusk = Color.FromHex("#1B1C2EE0");
 }

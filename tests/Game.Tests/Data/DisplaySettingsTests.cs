@@ -48,6 +48,7 @@ public sealed class DisplaySettingsTests : LoggedGameTest
     public void ADamagedFileIsIgnoredWithAWarningAndLeftAsItWas(string content)
     {
         File.WriteAllText(FilePath, content);
+        ExpectLog(LogLevel.Warning, DisplaySettings.FileName);
 
         var settings = DisplaySettings.Load(DataFolder);
 
@@ -63,6 +64,7 @@ public sealed class DisplaySettingsTests : LoggedGameTest
     public void AnUnusableValueLosesOnlyItselfWithAWarning(string content)
     {
         File.WriteAllText(FilePath, content);
+        ExpectLog(LogLevel.Warning, DisplaySettings.FileName);
 
         var settings = DisplaySettings.Load(DataFolder);
 
