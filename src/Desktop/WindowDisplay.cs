@@ -16,6 +16,7 @@ internal sealed class WindowDisplay
     readonly bool softwareRenderer;
     readonly string renderer;
     readonly bool placementGiven;
+    int loggedSamples = -1;
 
     WindowDisplay(MultisampleTarget multisample, string renderer, bool placementGiven)
     {
@@ -72,10 +73,11 @@ internal sealed class WindowDisplay
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
 
         var antiAliasing = settings.AntiAliasingFor(softwareRenderer);
-        if ((int)antiAliasing != multisample.Samples)
+        if ((int)antiAliasing != multisample.Samples) multisample.Request(antiAliasing);
+        if (multisample.Samples != loggedSamples)
         {
-            multisample.Request(antiAliasing);
-            Log.Info($"Anti-aliasing {(multisample.Samples > 1 ? multisample.Samples + "x" : "off")} on '{renderer}'{(softwareRenderer ? " (a software renderer)" : "")}.");
+            loggedSamples = multisample.Samples;
+            Log.Info($"Anti-aliasing {(loggedSamples > 1 ? loggedSamples + "x" : "off")} on '{renderer}'{(softwareRenderer ? " (a software renderer)" : "")}.");
         }
 
         CanvasScaler.UserScale = DisplayOptions.UiScale / 100f;
