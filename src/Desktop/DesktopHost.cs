@@ -1,5 +1,6 @@
 using Engine;
 using Engine.CrashReports;
+using FlockArena.Architecture;
 
 namespace FlockArena.Desktop;
 
@@ -19,6 +20,7 @@ internal static class DesktopHost
 
     public static int Run(CommandLineOptions options)
     {
+        GameSetup.Apply();
         // from the first line on, so a crash at start-up still has its log in the report
         CrashReporter.ListenToLog();
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);

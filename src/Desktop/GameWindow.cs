@@ -62,7 +62,6 @@ internal sealed class GameWindow : IDisposable
         Engine.Input.InputSystem.Feed = new RaylibInputFeed(pads ?? new RaylibGamepads());
 
         AutoPlayer.Active = options.Autoplay;
-        GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
         frameStart = Stopwatch.GetTimestamp();
     }

@@ -48,8 +48,12 @@ public static class AudioListener
 
     static void Apply() => AudioSystem.Device.SetMasterVolume(EffectiveVolume);
 
+    /// <summary>A focus step: follows <see cref="Application.IsFocused"/>.</summary>
+    internal static void FollowFocus() => SetFocus(Application.IsFocused);
+
     internal static void Reset()
     {
+        volume = 1f;
         muteWhenUnfocused = true;
         away = false;
     }

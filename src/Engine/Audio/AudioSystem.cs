@@ -18,4 +18,6 @@ public static class AudioSystem
 
     /// <summary>False while the silent device is in use.</summary>
     public static bool IsAudible => device is not NullAudioDevice;
+
+    internal static void Reset() => device = NullAudioDevice.Instance;
 }

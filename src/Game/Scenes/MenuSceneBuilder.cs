@@ -86,7 +86,7 @@ internal static class MenuSceneBuilder
 
         // the customisation screen and the skin carousel; the customise button shows only once there is one
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
-        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
+        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.Exists());
         // Enter or the pad's A plays straight away; the carousel is next in line while Play is locked
         screens.Root.AddComponent<HubFocus>().order = [screens.Menu.playButton, customisation.Navigation, screens.CustomiseButton, screens.Menu.nameInput];
 

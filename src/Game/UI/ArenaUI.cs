@@ -125,7 +125,7 @@ public sealed class ArenaUI : Component
     protected override void Update()
     {
         var arena = ArenaController.current;
-        bool playing = arena.IsAlive() && arena.IsPlaying;
+        bool playing = arena.Exists() && arena.IsPlaying;
         if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
 
         // a match that is decided cannot be paused
@@ -144,7 +144,7 @@ public sealed class ArenaUI : Component
     protected override void OnApplicationPause(bool appPaused)
     {
         var arena = ArenaController.current;
-        if (!appPaused || ended || paused || !arena.IsAlive() || !arena.IsPlaying) return;
+        if (!appPaused || ended || paused || !arena.Exists() || !arena.IsPlaying) return;
         waitingPause = true;
         ApplyWaitingPause();
     }

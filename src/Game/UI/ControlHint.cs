@@ -19,11 +19,11 @@ public sealed class ControlHint : Component
 
     protected override void Start()
     {
-        controls = Services.Get<InputService>()!.Controls;
+        controls = Services.Require<InputService>().Controls;
         hints = PadHints.current;
         refresh = Refresh;
         controls.OnChanged += refresh;
-        if (hints.IsAlive()) hints!.OnChanged += refresh;
+        if (hints.Exists()) hints!.OnChanged += refresh;
         Refresh();
     }
 
@@ -31,12 +31,12 @@ public sealed class ControlHint : Component
     {
         if (refresh is null) return;
         controls!.OnChanged -= refresh;
-        if (hints.IsAlive()) hints!.OnChanged -= refresh;
+        if (hints.Exists()) hints!.OnChanged -= refresh;
     }
 
     void Refresh()
     {
-        bool pad = hints.IsAlive() && hints!.UsingPad;
+        bool pad = hints.Exists() && hints!.UsingPad;
         // the keyboard pauses with its back key
         var slot = controls!.Find(command, pad) ?? controls.Find(ControlBindings.Cancel, pad)!;
         label.Value = pad ? ControlNames.Of(slot.Button, hints!.Family) : ControlNames.Of(slot.Key);

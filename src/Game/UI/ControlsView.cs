@@ -44,7 +44,7 @@ public sealed class ControlsView : Component, ICancelHandler
 
     protected override void Awake()
     {
-        controls = Services.Get<InputService>()!.Controls;
+        controls = Services.Require<InputService>().Controls;
         slots = new ControlSlot?[cells.Length];
         labels = new Text[cells.Length];
         for (int i = 0; i < cells.Length; i++)
@@ -57,13 +57,13 @@ public sealed class ControlsView : Component, ICancelHandler
         }
 
         Locales.OnSelectedLocaleChanged += Refresh;
-        if (PadHints.current.IsAlive()) PadHints.current!.OnChanged += RefreshCells;
+        if (PadHints.current.Exists()) PadHints.current!.OnChanged += RefreshCells;
     }
 
     protected override void OnDestroy()
     {
         Locales.OnSelectedLocaleChanged -= Refresh;
-        if (PadHints.current.IsAlive()) PadHints.current!.OnChanged -= RefreshCells;
+        if (PadHints.current.Exists()) PadHints.current!.OnChanged -= RefreshCells;
     }
 
     protected override void OnEnable() => Refresh(null);
@@ -207,7 +207,7 @@ public sealed class ControlsView : Component, ICancelHandler
     // a move row's pad cell: the sticks and d-pad stay as bound
     static bool IsStickCell(int cell) => cell % Columns == Columns - 1 && ControlBindings.IsMove(ControlBindings.Commands[cell / Columns]);
 
-    static PadFamily Family => PadHints.current.IsAlive() ? PadHints.current!.Family : PadFamily.Letters;
+    static PadFamily Family => PadHints.current.Exists() ? PadHints.current!.Family : PadFamily.Letters;
 
     static string CommandName(string command) => StringTables.GetText(Table, command);
 }

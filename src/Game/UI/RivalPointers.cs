@@ -46,7 +46,7 @@ public sealed class RivalPointers : Component
         var camera = Camera.Main;
         var screen = UiLayout.ScreenSize;
         int found = 0;
-        if (player.IsAlive() && player.IsAlive && arena.IsAlive() && arena.IsPlaying && camera.IsAlive() && screen.X > 0f && screen.Y > 0f)
+        if (player.Exists() && player.IsAlive && arena.Exists() && arena.IsPlaying && camera.Exists() && screen.X > 0f && screen.Y > 0f)
             found = FindNearestOffScreen(arena.Flocks, player, camera, screen);
 
         float push = ReducedMotion.Enabled || pulsePeriod <= 0f ? 0f : pulseDistance * MathF.Sin(Time.UnscaledTime * (2f * MathF.PI / pulsePeriod));
@@ -117,7 +117,7 @@ public sealed class RivalPointers : Component
         for (int i = 0; i < flocks.Count; i++)
         {
             var flock = flocks[i];
-            if (flock == player || !flock.IsAlive() || !flock.IsAlive) continue;
+            if (flock == player || !flock.Exists() || !flock.IsAlive) continue;
             if (!TryOffScreen(camera, flock.Transform.Position, screen, out var offset)) continue;
 
             float distance = Vector3.DistanceSquared(from, flock.Transform.Position);

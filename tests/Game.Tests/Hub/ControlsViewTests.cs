@@ -15,7 +15,7 @@ public sealed class ControlsViewTests : HubTest
 
     static ControlsView View => SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<ControlsView>()!;
 
-    static ControlBindings Controls => Services.Get<InputService>()!.Controls;
+    static ControlBindings Controls => Services.Require<InputService>().Controls;
 
     void Tap(Key key)
     {

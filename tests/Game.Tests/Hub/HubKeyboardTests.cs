@@ -127,7 +127,7 @@ public sealed class HubKeyboardTests : HubTest
     {
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
         meanwhile?.Invoke();
         var ui = ArenaController.current!.arenaUI;
         ui.ShowEndGame(EndGameType.Died);
@@ -156,7 +156,7 @@ public sealed class HubKeyboardTests : HubTest
     {
         var keyboard = InputSystem.AddDevice<Keyboard>();
         BootToHub();
-        var controls = Services.Get<InputService>()!.Controls;
+        var controls = Services.Require<InputService>().Controls;
         controls.Rebind(controls.Find(ControlBindings.Submit, pad: false)!, Key.Space);
 
         foreach (var key in new[] { Key.Enter, Key.Space })

@@ -52,7 +52,7 @@ public sealed class PadHintsTests : HubTest
         var swapped = Plug("Nintendo Switch Pro Controller");
         Tap(swapped.ButtonWest);
         Assert.Equal("B", PlayHint);
-        var controls = Services.Get<InputService>()!.Controls;
+        var controls = Services.Require<InputService>().Controls;
         controls.Rebind(controls.Find(ControlBindings.Submit, pad: true)!, PadButton.North);
         Assert.Equal("X", PlayHint);
         var letters = Plug("Xbox Wireless Controller");

@@ -96,6 +96,7 @@ public sealed class ControlBindingsTests : LoggedGameTest
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_kept_aside_whole_the_defaults_are_used_and_a_save_loses_nothing(byte[] bytes)
     {
+        ExpectLog(LogLevel.Warning, "controls.json' could not be read");
         File.WriteAllBytes(FilePath, bytes);
 
         var controls = Start().Controls;
@@ -119,6 +120,7 @@ public sealed class ControlBindingsTests : LoggedGameTest
     [InlineData("""{"cancel.2": "<Keyboard>/w", "down.1": "<Keyboard>/k"}""", "'cancel.2' in controls.json clashes with another control")]
     public void A_bad_entry_is_skipped_with_a_warning_and_the_good_entry_beside_it_still_applies(string text, string warning)
     {
+        ExpectLog(LogLevel.Warning, warning);
         File.WriteAllText(FilePath, text);
 
         var controls = Start().Controls;
