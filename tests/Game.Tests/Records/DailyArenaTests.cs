@@ -69,9 +69,14 @@ public sealed class DailyArenaTests : HubTest
     }
 
     [Fact]
-    public void Daily_is_locked_whenever_Play_is()
+    public void Daily_is_locked_whenever_Play_is_and_the_pad_reaches_it_from_Play()
     {
         BootToHub();
+        // the start-up curtain lifts first
+        RunUntil(() => Menu.playButton.IsReachable(), 300);
+        Menu.playButton.OnMove(Engine.UI.MoveDirection.Up);
+        Assert.Same(Menu.dailyButton!.SceneObject, Engine.UI.EventSystem.CurrentSelected);
+
         Menu.SetPlayButtonInteractable(false);
         Assert.False(Menu.dailyButton!.Interactable);
         Menu.SetPlayButtonInteractable(true);
