@@ -7,8 +7,8 @@ namespace FlockArena.Desktop;
 
 /// <summary>
 /// Puts the display settings into effect on the open window — fullscreen, the windowed place,
-/// vertical sync, anti-aliasing and the UI scale — whenever they change, and remembers where
-/// the window was left when the game closes.
+/// vertical sync, anti-aliasing, the UI scale and the mute while away — whenever they change,
+/// and remembers where the window was left when the game closes.
 /// </summary>
 internal sealed class WindowDisplay
 {
