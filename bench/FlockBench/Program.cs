@@ -155,6 +155,10 @@ public static class Program
         var arena = ArenaController.current!;
         arena.maxBotFlocksCount = 0;
         Until(() => arena.IsPlaying && player.IsAlive);
+        // the match tracker keeps a life for every flock and comeback, made ahead for a real
+        // match's few flocks: a field of a hundred flocks outgrows that, so it sits this out
+        var tracker = arena.arenaUI.GetComponent<MatchTracker>();
+        if (tracker is not null) tracker.Enabled = false;
         Services.Get<InputService>()!.EnablePlayerControlls(true);
 
         creatureCount = creatures;
