@@ -138,17 +138,17 @@ public static class Program
     /// <summary>Boots to the menu, loads the arena over it and fills it with flocks and free creatures.</summary>
     static void SetUp(int creatures)
     {
-        FrameLoop.Reset();
+        EngineState.Reset();
         Rng.Seed(7);
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("flock-bench").FullName;
 
-        GameScenes.RegisterAll();
+        GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
-        Until(() => EntityFlock.Local.IsAlive());
+        Until(() => EntityFlock.Local.Exists());
         var player = EntityFlock.Local!;
         player.initialEntitiesCount = new Vector2Int(0, 0);
         SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
-        Until(() => ArenaController.current.IsAlive());
+        Until(() => ArenaController.current.Exists());
 
         // the arena's own bots hunt round its spawners in the middle: a fixed crowd that would weigh
         // differently at every size, so all the bots here are the bench's wanderers
@@ -159,7 +159,7 @@ public static class Program
         // match's few flocks: a field of a hundred flocks outgrows that, so it sits this out
         var tracker = arena.arenaUI.GetComponent<MatchTracker>();
         if (tracker is not null) tracker.Enabled = false;
-        Services.Get<InputService>()!.EnablePlayerControlls(true);
+        Services.Require<InputService>().EnablePlayerControlls(true);
 
         creatureCount = creatures;
         arenaRadius = MathF.Sqrt(creatures * AreaPerCreature / MathF.PI);

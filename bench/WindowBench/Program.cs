@@ -102,7 +102,7 @@ public static class Program
         while (game.RunFrame() && Time.UnscaledTime < until)
         {
             var arena = ArenaController.current;
-            if (!arena.IsAlive() || !arena!.IsPlaying) continue;
+            if (!arena.Exists() || !arena!.IsPlaying) continue;
             if (playingSince < 0f) playingSince = Time.UnscaledTime;
             if (Time.UnscaledTime - playingSince >= 1f) return true;
         }
@@ -193,7 +193,7 @@ public static class Program
     /// <summary>One frame of the match, whose clock is held so it never runs out while measured.</summary>
     static bool KeepPlaying(GameWindow game, ArenaController arena)
     {
-        if (arena.IsAlive() && arena.IsPlaying) arena.currentTime = arena.playTime;
+        if (arena.Exists() && arena.IsPlaying) arena.currentTime = arena.playTime;
         return game.RunFrame();
     }
 

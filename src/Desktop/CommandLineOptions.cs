@@ -18,6 +18,7 @@ internal sealed class CommandLineOptions
           --mute                no sound
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
+          --pad-script FILE     play a scripted gamepad instead of the real ones (see the README)
           --help                show this text
         """;
 
@@ -49,6 +50,9 @@ internal sealed class CommandLineOptions
     public bool Autoplay { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>A file of timed pad states played in place of the real pads.</summary>
+    public string? PadScript { get; private set; }
 
     /// <summary>Overrides the simulated advert network's failure rate (a CI run wants none).</summary>
     public float? AdFailureRate { get; private set; }
@@ -114,6 +118,10 @@ internal sealed class CommandLineOptions
                 case "--ad-failure-rate":
                     if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0f and <= 1f) options.AdFailureRate = rate;
                     else error = "--ad-failure-rate needs a number from 0 to 1.";
+                    break;
+                case "--pad-script":
+                    options.PadScript = Value();
+                    if (string.IsNullOrWhiteSpace(options.PadScript)) error = "--pad-script needs a file path.";
                     break;
                 case "--help" or "-h":
                     options.Help = true;

@@ -23,6 +23,9 @@ internal sealed class DisplaySettings
     /// <summary>Null: off on a software renderer, 4x on a graphics card.</summary>
     public AntiAliasing? AntiAliasing { get; set; }
 
+    /// <summary>Null: on. Whether the game falls silent while its window is away (the volume setting stays).</summary>
+    public bool? MuteWhenUnfocused { get; set; }
+
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Unknown { get; set; }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
 using FlockArena.Logic;
 using FlockArena.Scenes;
 using Raylib_cs;
@@ -30,8 +31,9 @@ internal sealed class GameWindow : IDisposable
     readonly long windowOpened;
     long frameStart;
 
+    /// <param name="pads">where the pads are read (raylib's when not given)</param>
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
-    public GameWindow(CommandLineOptions options, bool uncapped = false)
+    public GameWindow(CommandLineOptions options, IGamepadSource? pads = null, bool uncapped = false)
     {
         this.options = options;
         this.uncapped = uncapped;
@@ -57,10 +59,9 @@ internal sealed class GameWindow : IDisposable
         audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
         // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
-        Engine.Input.InputSystem.Feed = new RaylibInputFeed();
+        Engine.Input.InputSystem.Feed = new RaylibInputFeed(pads ?? new RaylibGamepads());
 
         AutoPlayer.Active = options.Autoplay;
-        GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
         frameStart = Stopwatch.GetTimestamp();
     }
@@ -166,6 +167,7 @@ internal sealed class GameWindow : IDisposable
             settings.Save(Application.PersistentDataPath);
         }
 
+        Engine.Audio.AudioListener.MuteWhenUnfocused = settings.MuteWhenUnfocused ?? true;
         string renderer = OpenGl.Load() ? OpenGl.Renderer() : "";
         bool software = DisplaySettings.IsSoftwareRenderer(renderer);
         multisample.Request(settings.AntiAliasingFor(software));
@@ -176,7 +178,9 @@ internal sealed class GameWindow : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        // the player may have moved the overlay off F3 (read as of the last input step)
+        if (Services.Get<InputService>()?.Controls is { } controls && Engine.Input.Keyboard.current is { } keys
+            && keys[controls.OverlayKey].WasPressedThisFrame) overlay.Visible = !overlay.Visible;
     }
 
     // Borderless fullscreen keeps the desktop resolution, so switching is quick and safe.

@@ -35,9 +35,10 @@ public sealed class DisplaySettingsTests : IDisposable
     [Fact]
     public void ASavedChoiceIsReadBackAndFieldsOfANewerBuildSurvive()
     {
-        File.WriteAllText(FilePath, """{ "antiAliasing": "4x", "uiScale": 125 }""");
+        File.WriteAllText(FilePath, """{ "antiAliasing": "4x", "muteWhenUnfocused": false, "uiScale": 125 }""");
         var settings = DisplaySettings.Load(folder);
         Assert.Equal(AntiAliasing.X4, settings.AntiAliasing);
+        Assert.False(settings.MuteWhenUnfocused);
 
         settings.AntiAliasing = AntiAliasing.X2;
         settings.Save(folder);
@@ -45,6 +46,7 @@ public sealed class DisplaySettingsTests : IDisposable
         var text = File.ReadAllText(FilePath);
         Assert.Contains("\"antiAliasing\": \"2x\"", text);
         Assert.Contains("\"uiScale\": 125", text);
+        Assert.Contains("\"muteWhenUnfocused\": false", text);
         Assert.Equal(AntiAliasing.X2, DisplaySettings.Load(folder).AntiAliasing);
         Assert.False(File.Exists(FilePath + ".tmp"));
     }

@@ -14,8 +14,8 @@ public static class PhysicsWorld
 {
     public const float DefaultCellSize = 2f;
 
-    static readonly SpatialGrid grid = new(DefaultCellSize);
-    static readonly TriggerContacts contacts = new();
+    static SpatialGrid grid = new(DefaultCellSize);
+    static TriggerContacts contacts = new();
     static readonly List<Collider> candidates = new();
     static readonly List<Collider> moved = new();
     static int madeColliders;
@@ -23,7 +23,7 @@ public static class PhysicsWorld
 
     /// <summary>
     /// Edge of a broadphase cell in world units: by itself a few times the colliders' mean footprint,
-    /// so the world of the game's creatures gets cells of their size whatever they are. Setting it
+    /// so a world of small characters gets cells of their size whatever they are. Setting it
     /// fixes it (the physics benchmark takes a size to compare).
     /// </summary>
     public static float CellSize
@@ -197,9 +197,9 @@ public static class PhysicsWorld
             grid[i].nextOnTransform = null;
         }
 
-        grid.Clear();
-        grid.FollowColliders(DefaultCellSize);
-        contacts.Clear();
+        // new tables rather than cleared ones: a fresh world's sizes, and nothing of the old run kept
+        grid = new SpatialGrid(DefaultCellSize);
+        contacts = new TriggerContacts();
         candidates.Clear();
         for (int i = 0; i < moved.Count; i++) moved[i].inMovedList = false;
         moved.Clear();

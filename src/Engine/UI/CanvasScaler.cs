@@ -9,34 +9,19 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    [SerializeField] internal Vector2 referenceResolution = new(1280, 720);
-    [SerializeField] internal float matchWidthOrHeight = 0.5f;
-    [SerializeField] internal ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
 
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set => referenceResolution = value;
-    }
+    [field: SerializeField] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    public float MatchWidthOrHeight
-    {
-        get => matchWidthOrHeight;
-        set => matchWidthOrHeight = value;
-    }
+    [field: SerializeField] public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public ScreenMatchMode ScreenMatchMode
-    {
-        get => screenMatchMode;
-        set => screenMatchMode = value;
-    }
+    [field: SerializeField] public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
-        if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
-        float logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
-        float logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        if (ScreenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
+        float logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
+        float logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
     }
 }

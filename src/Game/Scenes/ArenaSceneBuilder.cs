@@ -29,7 +29,8 @@ internal static class ArenaSceneBuilder
     public const int InfoCloudPoolCount = 24;
     public const int BotFlockPoolCount = BotFlocksCount + 2;
     public const int ProjectilePoolCount = 24;
-    public const int HitEffectPoolCount = 12;
+    // a burst plays on for a while after its hit, and a crowded match lands several hits a second
+    public const int HitEffectPoolCount = 48;
 
     // Floating texts rise briskly, so texts in quick succession stack apart, and read for a second.
     public const float CloudUpSpeed = 2.6f;

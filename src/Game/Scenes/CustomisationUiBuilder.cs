@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Data.Items;
 using FlockArena.UI;
 using FlockArena.UI.Customisation;
@@ -202,6 +203,7 @@ internal static class CustomisationUiBuilder
         var back = WidgetBuilder.CreateButton(panel, "Back Button", "", new Vector2(0f, -PanelSize.Y / 2f + BackButtonBottom + BackButtonSize.Y / 2f), BackButtonSize, WidgetBuilder.BlueButton, "ui/icon_back");
         Localize(MenuUiBuilder.LabelOf(back), "back");
         view.backButton = back;
+        WidgetBuilder.AddHint(back, ControlBindings.Cancel);
         return view;
     }
 

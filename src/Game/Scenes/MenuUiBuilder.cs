@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Logic;
 using FlockArena.UI;
 using UIPopups;
@@ -10,8 +11,8 @@ using UIPopups.EasingFunctions;
 namespace FlockArena.Scenes;
 
 /// <summary>
-/// The hub's screens: the main menu (logo, name field, Play, customise and settings buttons), the
-/// settings popup and the loading screen of a language switch. Laid out on the 1280×720 reference
+/// The hub's screens: the main menu (logo, name field, Play, customise, settings and quit buttons), the
+/// settings popup, the quit prompt and the loading screen of a language switch. Laid out on the 1280×720 reference
 /// canvas, anchored to the screen's edges, so they read the same from full HD down to 640×360.
 /// </summary>
 internal static class MenuUiBuilder
@@ -21,6 +22,7 @@ internal static class MenuUiBuilder
 
     const int MenuSortingOrder = 0;
     const int SettingsSortingOrder = 50;
+    const int QuitSortingOrder = 60;
     const int LoadingSortingOrder = 900;
 
     // Main menu.
@@ -39,8 +41,17 @@ internal static class MenuUiBuilder
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
     static readonly Vector2 SettingsCloseSize = new(260, 84);
     const float SettingsCloseBottom = 34f;
+    const float SettingsButtonsApart = 280f;
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
+    const float TopButtonGap = 16f;
+
+    // Quit prompt.
+    static readonly Vector2 QuitWindowSize = new(600, 300);
+    const float QuitQuestionSize = 46f;
+    static readonly Vector2 QuitButtonSize = new(230, 84);
+    const float QuitButtonsBottom = 40f;
+    const float QuitButtonsApart = 250f;
 
     // The save notice: top middle, between the logo and the gear.
     static readonly Vector2 NoticeSize = new(560, 104);
@@ -98,6 +109,7 @@ internal static class MenuUiBuilder
         playLabel.FontSize = PlayLabelSize;
         Localize(playLabel, MenuTable, "play");
         play.OnClick += hub.StartGame;
+        WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
         menu.dailyButton = RecordsUiBuilder.Build(main, hub);
 
@@ -115,6 +127,17 @@ internal static class MenuUiBuilder
         settings.popup.OnHided += () =>
         {
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
+        };
+
+        var quit = BuildQuitPrompt();
+        var quitButton = WidgetBuilder.CreateIconButton(main, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
+        UiBuilder.Pin(quitButton.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize * 1.5f + TopButtonGap, GearButtonSize * 0.5f));
+        quitButton.OnClick += quit.Ask;
+        // Escape in the hub with nothing open above it asks too
+        main.SceneObject.AddComponent<CloseOnCancel>().OnClose += quit.Ask;
+        quit.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive) EventSystem.SetSelected(quitButton.SceneObject);
         };
 
         BuildSaveNotice(main);
@@ -156,27 +179,9 @@ internal static class MenuUiBuilder
 
     static SettingsView BuildSettings(SceneObject loadingScreen)
     {
-        var canvas = UiBuilder.CreateCanvas("Settings", SettingsSortingOrder);
-        var root = UiBuilder.CreateStretched("Settings Popup", canvas.Transform);
-        // the backdrop takes every click outside the window, so nothing behind it reacts
-        UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+        var (root, window, popup) = CreateWindowPopup("Settings", SettingsSortingOrder, WindowSize, new Vector2(0f, -12f));
 
-        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
-        UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
-
-        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
-        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
-        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
-        title.OutlineColor = Palette.Ink with { A = 0.45f };
-        Localize(title, SettingsTable, "title");
-
-        var popup = root.SceneObject.AddComponent<ScalePopupUI>();
-        popup.targetTransform = window;
-        popup.easeType = Ease.OutBack;
-        popup.animationTime = PopupSeconds;
-        // the hub never pauses, but the window should open the same way whatever the clock does
-        popup.useScaledTime = false;
-        AudioBuilder.AddPopupSounds(popup);
+        AddHeader(window, SettingsTable, "title");
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;
@@ -230,10 +235,74 @@ internal static class MenuUiBuilder
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
         var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
-        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(SettingsButtonsApart * 0.5f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
+        WidgetBuilder.AddHint(done, ControlBindings.Cancel);
+
+        var controls = ControlsUiBuilder.Build();
+        var controlsButton = WidgetBuilder.CreateButton(window, "Controls Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.BlueButton, "ui/icon_edit");
+        UiBuilder.Pin(controlsButton.RectTransform, new Vector2(0.5f, 0f), new Vector2(-SettingsButtonsApart * 0.5f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        Localize(LabelOf(controlsButton), ControlsView.Table, "title");
+        controlsButton.OnClick += controls.Show;
+        controls.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive && popup.IsShowing) EventSystem.SetSelected(controlsButton.SceneObject);
+        };
         return view;
+    }
+
+    /// <summary>The blue title plate over a window's top edge.</summary>
+    internal static void AddHeader(RectTransform window, string table, string key)
+    {
+        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
+        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
+        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
+        title.OutlineColor = Palette.Ink with { A = 0.45f };
+        Localize(title, table, key);
+    }
+
+    /// <summary>A window over a dimmed backdrop on its own canvas, popping in and out with a whoosh.</summary>
+    internal static (RectTransform Root, RectTransform Window, ScalePopupUI Popup) CreateWindowPopup(string name, int sortingOrder, Vector2 size, Vector2 offset)
+    {
+        var canvas = UiBuilder.CreateCanvas(name, sortingOrder);
+        var root = UiBuilder.CreateStretched(name + " Popup", canvas.Transform);
+        // the backdrop takes every click outside the window, so nothing behind it reacts
+        UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, offset);
+        UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+
+        var popup = root.SceneObject.AddComponent<ScalePopupUI>();
+        popup.targetTransform = window;
+        popup.easeType = Ease.OutBack;
+        popup.animationTime = PopupSeconds;
+        // the hub never pauses, but the window should open the same way whatever the clock does
+        popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
+        return (root, window, popup);
+    }
+
+    static QuitPrompt BuildQuitPrompt()
+    {
+        var (root, window, popup) = CreateWindowPopup("Quit", QuitSortingOrder, QuitWindowSize, Vector2.Zero);
+        var questionRect = UiBuilder.CreateRect("Question", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(QuitWindowSize.X - 60f, 120f), new Vector2(0f, -90f));
+        var question = UiFactory.AddText(questionRect, "", QuitQuestionSize, Palette.Ink);
+        question.ShrinkToFit = true;
+        Localize(question, MenuTable, "quit_question");
+
+        var prompt = root.SceneObject.AddComponent<QuitPrompt>();
+        prompt.popup = popup;
+        var stay = WidgetBuilder.CreateButton(window, "Stay Button", "", Vector2.Zero, QuitButtonSize, WidgetBuilder.GreenButton, "ui/icon_back");
+        UiBuilder.Pin(stay.RectTransform, new Vector2(0.5f, 0f), new Vector2(-QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
+        Localize(LabelOf(stay), MenuTable, "stay");
+        stay.OnClick += prompt.Stay;
+        WidgetBuilder.AddHint(stay, ControlBindings.Cancel);
+        prompt.stayButton = stay;
+        var quit = WidgetBuilder.CreateButton(window, "Quit Button", "", Vector2.Zero, QuitButtonSize, WidgetBuilder.RedButton, "ui/icon_close");
+        UiBuilder.Pin(quit.RectTransform, new Vector2(0.5f, 0f), new Vector2(QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
+        Localize(LabelOf(quit), MenuTable, "quit");
+        quit.OnClick += prompt.Quit;
+        return prompt;
     }
 
     /// <summary>Covers everything, clicks included, while the language changes.</summary>

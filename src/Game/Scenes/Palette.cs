@@ -13,4 +13,7 @@ public static class Palette
     public static readonly Color Sun = Color.FromHex("#FFC93C");
     public static readonly Color Leaf = Color.FromHex("#6BCB77");
     public static readonly Color Berry = Color.FromHex("#FF6B8B");
+
+    /// <summary>The dusk that covers the window behind a full-screen advert.</summary>
+    public static readonly Color Dusk = Color.FromHex("#1B1C2EE0");
 }

@@ -46,6 +46,7 @@ public sealed class WindowLayoutTests : HubTest
     [MemberData(nameof(Windows))]
     public void Every_screen_fits_the_window_without_controls_covering_each_other(int width, int height)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         var window = new Vector2(width, height);
         var faults = new List<string>();
         // a damaged save, so the hub's notice is up too
@@ -76,7 +77,7 @@ public sealed class WindowLayoutTests : HubTest
         RunUntil(() => !Settings.popup.SceneObject.ActiveSelf);
 
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && Arena.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && Arena.IsPlaying);
         Frames(10);
         Check("arena", window, faults);
 
