@@ -41,6 +41,9 @@ public static class Program
     const int LetGoSize = 80;
     const int KeptAfterLetGo = 20;
 
+    // one spare creature in the pool for every ten in play
+    const int SpareCreaturesPerPooled = 10;
+
     static readonly List<Entity> released = new(CreaturesPerFlock);
     static float arenaRadius;
     static Vector3 centre;
@@ -152,6 +155,10 @@ public static class Program
         var arena = ArenaController.current!;
         arena.maxBotFlocksCount = 0;
         Until(() => arena.IsPlaying && player.IsAlive);
+        // the match tracker keeps a life for every flock and comeback, made ahead for a real
+        // match's few flocks: a field of a hundred flocks outgrows that, so it sits this out
+        var tracker = arena.arenaUI.GetComponent<MatchTracker>();
+        if (tracker is not null) tracker.Enabled = false;
         Services.Require<InputService>().EnablePlayerControlls(true);
 
         creatureCount = creatures;
@@ -184,7 +191,21 @@ public static class Program
         }
 
         TopUp();
+        SparePool(creatures / SpareCreaturesPerPooled);
         lastCaptured = CapturedNow();
+    }
+
+    /// <summary>
+    /// The arena's pool is sized for its own match; the bench takes far more out of it, so it puts
+    /// some more in, for the creatures a dying flock hands to its rivals inside a frame.
+    /// </summary>
+    static void SparePool(int count)
+    {
+        var template = ArenaController.current!.EntityPrefab;
+        var pools = ArenaPoolingHelper.current!;
+        for (int i = 0; i < count; i++) released.Add(pools.GetInstance(template)!);
+        for (int i = 0; i < released.Count; i++) pools.ReturnInstance(template, released[i]);
+        released.Clear();
     }
 
     /// <summary>Steers the player, runs one timed frame, then lets full flocks go; returns the frame's milliseconds.</summary>

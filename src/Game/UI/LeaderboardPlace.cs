@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture;
 using FlockArena.Tools;
 
 namespace FlockArena.UI;
@@ -24,7 +25,8 @@ public sealed class LeaderboardPlace : Component
     int shownCount = -1;
     string? shownName;
     // names swap rows with every change of rank: each is fitted once per row and text size
-    readonly Dictionary<string, string> fittedNames = new(ReferenceEqualityComparer.Instance);
+    // room for every bot name and the player's, so meeting a new one grows nothing
+    readonly Dictionary<string, string> fittedNames = new(Constants.BotNames.All.Count + 4, ReferenceEqualityComparer.Instance);
     float fittedSize;
 
     public void Display(string name, int count)
