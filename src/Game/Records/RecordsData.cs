@@ -41,8 +41,8 @@ public sealed class RecordsData
     public bool Add(MatchReport match, DateOnly day)
     {
         string date = DateText(day);
-        // the very first match sets the mark rather than beating one
-        bool newBest = MatchesPlayed > 0 && match.Size > BestSize;
+        // the first match with anything to show is a best too: there was none before it
+        bool newBest = match.Size > BestSize;
         MatchesPlayed++;
         if (match.Won) Wins++;
         if (match.Size > BestSize || BestCurve.Count == 0)

@@ -85,9 +85,12 @@ internal static class ArenaUiBuilder
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
         var tracker = MatchHudBuilder.Build(root);
-        // the rival arrows keep clear of the open leaderboard and of the lines under the clock
+        // the rival arrows keep clear of the corner buttons, the open leaderboard, the clock and the lines under it
         CombatHudBuilder.Build(canvas,
         [
+            (RectTransform)ui.leaderboardView.openButton.Transform,
+            (RectTransform)ui.pauseButton.Transform,
+            (RectTransform)ui.timerText.Transform.Parent!,
             ui.leaderboardView.placesMask,
             (RectTransform)tracker.placeText.Transform.Parent!,
             (RectTransform)tracker.paceObject.Transform,
@@ -110,7 +113,7 @@ internal static class ArenaUiBuilder
         ui.loseMessageText = UiFactory.AddText(message, "", MessageSize, MessageColor);
         ui.loseFirstSelected = AddEndButtons(lose, ui, OutcomeButtonsY);
 
-        tracker.recaps = [OutcomeRecapBuilder.Build(win), OutcomeRecapBuilder.Build(survived), OutcomeRecapBuilder.Build(lose)];
+        tracker.recaps = [OutcomeRecapBuilder.Build(win, placeShown: true), OutcomeRecapBuilder.Build(survived, placeShown: true), OutcomeRecapBuilder.Build(lose, placeShown: false)];
 
         (ui.pausePopup, var pause) = BuildPopup(root, "Pause Popup", PauseCardSize, "ui/icon_pause", Palette.Leaf);
         AddTitle(pause).Value = Text("pause_title");

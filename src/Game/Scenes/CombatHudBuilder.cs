@@ -12,16 +12,23 @@ namespace FlockArena.Scenes;
 /// </summary>
 internal static class CombatHudBuilder
 {
-    // Rival arrows: three at most. The badges keep room for their arrow between them and the
-    // edge, and stay under the clock and the corner buttons.
+    // Rival arrows: three at most, each a small badge with its chevron against the screen's
+    // edge; they step aside of the clock, the lines under it and the corner buttons.
     const int PointerCount = 3;
-    static readonly Vector4 EdgeInsets = new(112f, 168f, 112f, 92f);
-    static readonly Vector2 BadgeSize = new(104f, 56f);
-    const float BadgeRim = 5f;
-    const float ArrowSize = 48f;
-    const float ArrowGap = 20f;
-    const float CountSize = 32f;
-    const float SignSize = 26f;
+    static readonly Vector2 BadgeSize = new(84f, 46f);
+    const float BadgeRim = 4f;
+    const float ArrowSize = 32f;
+    // the chevron's centre beyond the badge's edge: it tucks into the rim
+    const float ArrowGap = 4f;
+    // room between the chevron's tip and the screen edge, above the pulse
+    const float EdgeMargin = 8f;
+    static readonly Vector4 EdgeInsets = new(
+        BadgeSize.X * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
+        BadgeSize.Y * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
+        BadgeSize.X * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
+        BadgeSize.Y * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin);
+    const float CountSize = 26f;
+    const float SignSize = 20f;
     static readonly Color BiggerColor = Palette.Berry;
     static readonly Color SmallerColor = Palette.SkyDeep;
     static readonly Color EvenColor = Palette.Sun;

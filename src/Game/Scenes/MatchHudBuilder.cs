@@ -19,11 +19,12 @@ internal static class MatchHudBuilder
     const float FirstLineY = -121f;
     static readonly Vector2 PlaceSize = new(170f, 48f);
     const float PlaceTextSize = 32f;
-    static readonly Vector2 PaceSize = new(260f, 40f);
-    const float PaceTextSize = 28f;
+    static readonly Vector2 PaceSize = new(240f, 38f);
+    const float PaceTextSize = 24f;
     const float LineGap = 6f;
-    static readonly Vector2 SeedSize = new(360f, 30f);
-    const float SeedTextSize = 22f;
+    static readonly Vector2 SeedSize = new(320f, 34f);
+    const float SeedTextSize = 20f;
+    const float PillPadding = 14f;
     static readonly Color PillBack = Palette.Ink with { A = 0.7f };
 
     /// <summary>Builds the lines; the outcome popups, built later so they lie over the HUD, hand the tracker their recaps.</summary>
@@ -31,24 +32,32 @@ internal static class MatchHudBuilder
     {
         var tracker = root.SceneObject.AddComponent<MatchTracker>();
 
-        var place = UiBuilder.CreateRect("Place Line", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), PlaceSize, new Vector2(0f, FirstLineY));
-        UiFactory.AddImage(place, "ui/panel_dark", PillBack, ImageType.Sliced);
-        tracker.placeText = UiFactory.AddText(UiBuilder.CreateStretched("Text", place), "", PlaceTextSize, Palette.Cream);
+        var (_, placeText) = Pill("Place Line", root, PlaceSize, FirstLineY, PlaceTextSize, Palette.Cream);
+        tracker.placeText = placeText;
 
+        // the pace and the day's seed sit on pills like the place, so they read over the flocks below
         float paceY = FirstLineY - (PlaceSize.Y + PaceSize.Y) * 0.5f - LineGap;
-        var pace = UiBuilder.CreateRect("Pace Line", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), PaceSize, new Vector2(0f, paceY));
-        tracker.paceText = UiFactory.AddText(pace, "", PaceTextSize, Palette.Sun, outline: 3f);
-        tracker.paceText.OutlineColor = Palette.Ink;
-        tracker.paceText.ShrinkToFit = true;
+        var (pace, paceText) = Pill("Pace Line", root, PaceSize, paceY, PaceTextSize, Palette.Sun);
+        tracker.paceText = paceText;
         tracker.paceObject = pace.SceneObject;
         tracker.paceFormat = new LocalizedString(Table, "pace");
 
         float seedY = paceY - (PaceSize.Y + SeedSize.Y) * 0.5f - LineGap;
-        var seed = UiBuilder.CreateRect("Seed Line", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), SeedSize, new Vector2(0f, seedY));
-        tracker.seedText = UiFactory.AddText(seed, "", SeedTextSize, Palette.Cream, outline: 2.5f);
-        tracker.seedText.OutlineColor = Palette.Ink;
+        var (seed, seedText) = Pill("Seed Line", root, SeedSize, seedY, SeedTextSize, Palette.Cream);
+        tracker.seedText = seedText;
         tracker.seedObject = seed.SceneObject;
         tracker.dailySeedFormat = new LocalizedString(Table, "daily_seed");
         return tracker;
+    }
+
+    static (RectTransform Pill, Text Text) Pill(string name, Transform root, Vector2 size, float y, float textSize, Color color)
+    {
+        var pill = UiBuilder.CreateRect(name, root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), size, new Vector2(0f, y));
+        UiFactory.AddImage(pill, "ui/panel_dark", PillBack, ImageType.Sliced);
+        var area = UiBuilder.CreateStretched("Text", pill);
+        area.SizeDelta = new Vector2(-2f * PillPadding, 0f);
+        var text = UiFactory.AddText(area, "", textSize, color);
+        text.ShrinkToFit = true;
+        return (pill, text);
     }
 }

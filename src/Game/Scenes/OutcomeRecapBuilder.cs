@@ -21,7 +21,8 @@ internal static class OutcomeRecapBuilder
     const float GraphY = 40f;
     const float LineThickness = 5f;
     static readonly Color GraphBack = Palette.Ink with { A = 0.08f };
-    static readonly Color[] LineColors = [Palette.Leaf, Palette.Sun, Palette.Berry];
+    // the player's line in the colour that marks its flock in the arena, the others far from it
+    static readonly Color[] LineColors = [PlayerMarkerTemplate.MarkerColor, Palette.SkyDeep, Palette.Berry];
     const float LegendY = -66f;
     const float LegendTextSize = 22f;
     const float StatsY = -122f;
@@ -37,12 +38,16 @@ internal static class OutcomeRecapBuilder
     const float LineTextSize = 26f;
     static readonly Vector2 NewBestPosition = new(-280f, 96f);
     static readonly Vector2 NewBestSize = new(230f, 46f);
-    // the seed, small, in the card's top-left corner
-    static readonly Vector2 SeedPosition = new(-380f, 262f);
+    // a daily match's seed: a tag in the card's top-left corner, in the daily colour
+    static readonly Vector2 SeedTagSize = new(330f, 44f);
+    static readonly Vector2 SeedTagPosition = new(-340f, 236f);
+    const float SeedTextSize = 22f;
 
-    public static OutcomeRecapView Build(RectTransform card)
+    /// <summary>Builds the recap on the card; placeShown when the card has the place in large type.</summary>
+    public static OutcomeRecapView Build(RectTransform card, bool placeShown)
     {
         var recap = card.SceneObject.AddComponent<OutcomeRecapView>();
+        recap.placeShown = placeShown;
         recap.sizeLine = Line(card, "Size Line", new Vector2(LeftX, SizeLineY), LineTextSize, Palette.Ink);
         recap.otherLine = Line(card, "Winner Line", new Vector2(LeftX, OtherLineY), LineTextSize, Palette.InkSoft);
 
@@ -74,12 +79,19 @@ internal static class OutcomeRecapBuilder
         }
 
         (recap.capturedText, recap.lostText, recap.defeatedText, recap.leaderText) = (numbers[0], numbers[1], numbers[2], numbers[3]);
-        recap.seedText = Line(card, "Seed", SeedPosition, 18f, Palette.InkSoft, 280f);
+        var tag = UiBuilder.CreateRect("Seed Tag", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), SeedTagSize, SeedTagPosition);
+        UiFactory.AddImage(tag, "ui/panel", Palette.SkyDeep, ImageType.Sliced);
+        var seedArea = UiBuilder.CreateStretched("Text", tag);
+        seedArea.SizeDelta = new Vector2(-28f, 0f);
+        recap.seedText = UiFactory.AddText(seedArea, "", SeedTextSize, Palette.Cream);
+        recap.seedText.ShrinkToFit = true;
+        recap.seedObject = tag.SceneObject;
+        tag.SceneObject.SetActive(false);
 
         recap.sizeFormat = new LocalizedString(Table, "recap_size");
         recap.winnerFormat = new LocalizedString(Table, "recap_winner");
         recap.runnerUpFormat = new LocalizedString(Table, "recap_runner_up");
-        recap.seedFormat = new LocalizedString(Table, "recap_seed");
+        recap.sizeOfFormat = new LocalizedString(Table, "recap_size_of");
         recap.dailySeedFormat = new LocalizedString(Table, "daily_seed");
         return recap;
     }

@@ -24,16 +24,22 @@ public sealed class OutcomeRecapView : Component
     [SerializeField] internal Text lostText = null!;
     [SerializeField] internal Text defeatedText = null!;
     [SerializeField] internal Text leaderText = null!;
+    // the day's seed, on a tag of the card's own; an ordinary match's seed is nothing to show
+    [SerializeField] internal SceneObject seedObject = null!;
     [SerializeField] internal Text seedText = null!;
+    // a card with the place in large type says only how many it is out of
+    [SerializeField] internal bool placeShown;
     [SerializeField] internal LocalizedString sizeFormat;
+    [SerializeField] internal LocalizedString sizeOfFormat;
     [SerializeField] internal LocalizedString winnerFormat;
     [SerializeField] internal LocalizedString runnerUpFormat;
-    [SerializeField] internal LocalizedString seedFormat;
     [SerializeField] internal LocalizedString dailySeedFormat;
 
     public void Show(MatchReport report, bool isNewBest)
     {
-        sizeLine.Value = string.Format(sizeFormat.GetLocalizedString(), report.Size, report.Place, report.Of);
+        sizeLine.Value = placeShown
+            ? string.Format(sizeOfFormat.GetLocalizedString(), report.Size, report.Of)
+            : string.Format(sizeFormat.GetLocalizedString(), report.Size, report.Place, report.Of);
         bool alone = report.OtherName.Length == 0;
         otherLine.Value = alone ? "" : string.Format((report.Won ? runnerUpFormat : winnerFormat).GetLocalizedString(), report.OtherName, report.OtherSize);
         newBest.SetActive(isNewBest);
@@ -55,6 +61,7 @@ public sealed class OutcomeRecapView : Component
         lostText.Value = NumberTexts.Plain(report.Lost);
         defeatedText.Value = NumberTexts.Plain(report.Defeated);
         leaderText.Value = NumberTexts.Clock((int)report.LeaderSeconds);
-        seedText.Value = string.Format((report.Daily ? dailySeedFormat : seedFormat).GetLocalizedString(), report.Seed);
+        seedObject.SetActive(report.Daily);
+        if (report.Daily) seedText.Value = string.Format(dailySeedFormat.GetLocalizedString(), report.Seed);
     }
 }

@@ -8,8 +8,9 @@ using FlockArena.Logic;
 namespace FlockArena.UI;
 
 /// <summary>
-/// Points at the nearest rival flocks that are off screen, one <see cref="RivalPointer"/> each,
-/// pinned to the screen's edge (inside the HUD's corners) in the rival's direction. Works on the
+/// Points at the nearest rival flocks wholly out of view (capture area and all), one
+/// <see cref="RivalPointer"/> each, pinned to the screen's edge in the rival's direction and
+/// stepping aside of the HUD's panels. Works on the
 /// last laid-out screen size, so it follows the window as it changes.
 /// </summary>
 public sealed class RivalPointers : Component
@@ -118,7 +119,7 @@ public sealed class RivalPointers : Component
         {
             var flock = flocks[i];
             if (flock == player || !flock.Exists() || !flock.IsAlive) continue;
-            if (!TryOffScreen(camera, flock.Transform.Position, screen, out var offset)) continue;
+            if (!TryOffScreen(camera, flock.Transform.Position, flock.currentRadius, screen, out var offset)) continue;
 
             float distance = Vector3.DistanceSquared(from, flock.Transform.Position);
             int at = count;
@@ -141,17 +142,19 @@ public sealed class RivalPointers : Component
     }
 
     /// <summary>
-    /// Whether a point is off screen, and if so where it lies from the screen's centre (pixels, y
-    /// up). A point behind the camera (the ground behind a tilted camera) lies the way its view
-    /// direction leans, far beyond the edge.
+    /// Whether a disc of this radius round a point is wholly off screen, and if so where the point
+    /// lies from the screen's centre (pixels, y up). A point behind the camera (the ground behind a
+    /// tilted camera) lies the way its view direction leans, far beyond the edge.
     /// </summary>
-    static bool TryOffScreen(Camera camera, Vector3 world, Vector2 screen, out Vector2 offset)
+    static bool TryOffScreen(Camera camera, Vector3 world, float radius, Vector2 screen, out Vector2 offset)
     {
         var p = camera.WorldToScreenPoint(world, screen);
         if (p.Z > camera.NearClip)
         {
             offset = new Vector2(p.X - screen.X * 0.5f, screen.Y * 0.5f - p.Y);
-            return p.X < 0f || p.X > screen.X || p.Y < 0f || p.Y > screen.Y;
+            // a flock whose area still shows at the edge is in view: its name and ring are there to see
+            float reach = radius * camera.PixelsPerUnitAt(p.Z, screen);
+            return p.X < -reach || p.X > screen.X + reach || p.Y < -reach || p.Y > screen.Y + reach;
         }
 
         var view = Vector3.Transform(world, camera.WorldToCameraMatrix);

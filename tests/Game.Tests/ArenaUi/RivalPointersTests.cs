@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Flocks;
 using FlockArena.Logic;
@@ -97,9 +98,78 @@ public sealed class RivalPointersTests : ArenaTest
         Assert.Empty(Shown());
     }
 
+    static void FramesAt(Vector2 window, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            FrameLoop.Step(FrameSeconds);
+            UiLayout.Layout(window, painter: null);
+            FrameLoop.EndFrame();
+        }
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(720f, 1280f)]
+    public void Arrows_stand_against_the_edge_they_point_through_in_any_window(float width, float height)
+    {
+        var window = new Vector2(width, height);
+        StartMatch();
+        FramesAt(window, 2);
+        // right, left, behind the player (the bottom of the screen) and far ahead (the top, where
+        // a tall window still sees the ground to the horizon)
+        Vector3[] places = [new(90f, 0f, 0f), new(-90f, 0f, 0f), new(0f, 0f, -60f), new(0f, 0f, 140f)];
+        foreach (var place in places)
+        {
+            if (place.Z > 100f && height > width) continue;
+            var rival = StillRival(place, 0);
+            FramesAt(window, 30);
+
+            var shown = Shown();
+            Assert.True(shown.Length == 1, $"{place} in {window}: {shown.Length} arrows");
+            var pointer = shown[0];
+            var badge = ((RectTransform)pointer.Transform).ScreenRect;
+            var arrow = pointer.arrow.ScreenRect;
+            float left = MathF.Min(badge.X, arrow.X), top = MathF.Min(badge.Y, arrow.Y);
+            float right = MathF.Max(badge.X + badge.Width, arrow.X + arrow.Width), bottom = MathF.Max(badge.Y + badge.Height, arrow.Y + arrow.Height);
+            Assert.True(left >= 0f && top >= 0f && right <= width && bottom <= height, $"{place}: {left},{top}-{right},{bottom} on screen");
+            float gap = place.X > 0f ? width - right : place.X < 0f ? left : place.Z < 0f ? height - bottom : top;
+            // the chevron's margin and its pulse, in canvas units scaled to the window
+            float scale = pointer.GetComponentInParent<Canvas>()!.ScaleFactor;
+            Assert.True(gap <= 16f * scale, $"{place} in {window}: {gap} px from its edge");
+
+            HitBy(rival, Player);
+            FramesAt(window, 2);
+        }
+    }
+
+    [Fact]
+    public void A_rival_whose_area_still_shows_at_the_edge_gets_no_arrow_until_it_is_wholly_out_of_view()
+    {
+        StartMatch();
+        Frames(2);
+        var camera = Camera.Main!;
+        var rival = StillRival(new Vector3(200f, 0f, 0f), 8);
+        Frames(30);
+        Assert.Single(Shown());
+
+        // the leader just past the right edge, its ring still reaching in
+        float x = 5f;
+        while (camera.WorldToScreenPoint(new Vector3(x, 0f, 0f), ScreenSize).X < ScreenSize.X + 4f) x += 0.1f;
+        rival.Transform.Position = new Vector3(x, 0f, 0f);
+        Frames(3);
+        Assert.Empty(Shown());
+
+        rival.Transform.Position = new Vector3(x + rival.currentRadius * 1.5f, 0f, 0f);
+        Frames(3);
+        Assert.Single(Shown());
+    }
+
     [Theory]
     [InlineData(-60f, 12f, true)] // left, under the open leaderboard
-    [InlineData(0f, 60f, false)] // straight ahead, under the place line below the clock
+    [InlineData(0f, 90f, false)] // straight ahead, beside the clock at the top edge
     public void An_arrow_steps_sideways_off_the_hud_panels_it_would_cover(float x, float z, bool openBoard)
     {
         StartMatch();
@@ -109,7 +179,7 @@ public sealed class RivalPointersTests : ArenaTest
         Frames(30);
 
         var pointer = Assert.Single(Shown());
-        var panel = openBoard ? board.placesMask.ScreenRect : ((RectTransform)Arena.arenaUI.GetComponent<MatchTracker>()!.placeText.Transform.Parent!).ScreenRect;
+        var panel = openBoard ? board.placesMask.ScreenRect : ((RectTransform)Arena.arenaUI.timerText.Transform.Parent!).ScreenRect;
         Assert.True(panel.Height > 10f);
         var badge = ((RectTransform)pointer.Transform).ScreenRect;
         var arrow = pointer.arrow.ScreenRect;

@@ -75,7 +75,43 @@ public sealed class MatchStoryTests : MatchTest
         RunUntil(() => Arena.arenaUI.winPopup.IsShowing, 300);
         var recap = Arena.arenaUI.winPopup.GetComponentInChildren<FlockArena.UI.OutcomeRecapView>()!;
         Assert.Equal("Runner-up: Rival · 2", recap.otherLine.Value);
-        Assert.Equal("Size 6 · #1 of 2", recap.sizeLine.Value);
+        // the place is in large type on this card: the line only says how many it was out of
+        Assert.Equal("Size 6 · out of 2", recap.sizeLine.Value);
+        Assert.False(recap.seedObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_outcome_card_names_the_place_once_and_shows_a_seed_only_for_a_daily_match(bool daily)
+    {
+        StartMatch();
+        var ui = Arena.arenaUI;
+        var report = new MatchReport { Place = 3, Of = 9, Size = 5, Survived = true, Seed = 20261225, Daily = daily, OtherName = "Rival", OtherSize = 8, PlayerCurve = [0, 5], OtherCurve = [0, 8] };
+        foreach (var (popup, line) in new[] { (ui.survivedPopup, "Size 5 · out of 9"), (ui.losePopup, "Size 5 · #3 of 9") })
+        {
+            var recap = popup.GetComponentInChildren<FlockArena.UI.OutcomeRecapView>(includeInactive: true)!;
+            recap.Show(report, false);
+            Assert.Equal(line, recap.sizeLine.Value);
+            Assert.Equal(daily, recap.seedObject.ActiveSelf);
+            if (daily) Assert.Equal("Daily arena · seed 20261225", recap.seedText.Value);
+        }
+    }
+
+    [Fact]
+    public void The_players_line_on_the_graph_wears_the_colour_that_marks_its_flock_and_no_other_line_comes_close()
+    {
+        StartMatch();
+        var graph = Arena.arenaUI.winPopup.GetComponentInChildren<FlockArena.UI.OutcomeRecapView>(includeInactive: true)!.graph;
+        int lines = graph.segments.Length / FlockArena.UI.LineGraph.SegmentsPerLine;
+        var you = graph.segments[0].Color;
+        Assert.Equal(FlockArena.Scenes.PlayerMarkerTemplate.MarkerColor, you);
+        for (int line = 1; line < lines; line++)
+        {
+            var other = graph.segments[line * FlockArena.UI.LineGraph.SegmentsPerLine].Color;
+            float distance = MathF.Abs(other.R - you.R) + MathF.Abs(other.G - you.G) + MathF.Abs(other.B - you.B);
+            Assert.True(distance > 0.6f, $"line {line} {other} too close to the player's {you}");
+        }
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class RecordsDataTests
     {
         var records = new RecordsData();
 
-        // the first match sets the mark without beating one
-        Assert.False(records.Add(Match(40, place: 3, curve: [0, 20, 40]), Day));
+        // the first match is a best already: there was none before it
+        Assert.True(records.Add(Match(40, place: 3, curve: [0, 20, 40]), Day));
         Assert.False(records.Add(Match(30, place: 1), Day));
         Assert.True(records.Add(Match(84, place: 1, captured: 90, curve: [0, 50, 84]), Day));
 
@@ -30,6 +30,14 @@ public sealed class RecordsDataTests
         Assert.Equal([0, 50, 84], records.BestCurve);
         Assert.Equal([84, 30, 40], records.LastMatches.Select(m => m.Size));
         Assert.Equal("2026-12-25", records.LastMatches[0].Date);
+    }
+
+    [Fact]
+    public void A_first_match_that_ends_with_nothing_is_no_new_best()
+    {
+        var records = new RecordsData();
+        Assert.False(records.Add(Match(0), Day));
+        Assert.True(records.Add(Match(8), Day));
     }
 
     [Fact]
