@@ -12,15 +12,15 @@ namespace FlockArena.Scenes;
 /// </summary>
 internal static class CombatHudBuilder
 {
-    // Rival arrows: three at most, each a small badge with its chevron against the screen's
+    // Rival arrows: three at most, each a small badge with its arrow against the screen's
     // edge; they step aside of the clock, the lines under it and the corner buttons.
     const int PointerCount = 3;
     static readonly Vector2 BadgeSize = new(84f, 46f);
     const float BadgeRim = 4f;
     const float ArrowSize = 32f;
-    // the chevron's centre beyond the badge's edge: it tucks into the rim
+    // the arrow's centre beyond the badge's edge: it tucks into the rim
     const float ArrowGap = 4f;
-    // room between the chevron's tip and the screen edge, above the pulse
+    // room between the arrow's tip and the screen edge, above the pulse
     const float EdgeMargin = 8f;
     static readonly Vector4 EdgeInsets = new(
         BadgeSize.X * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
@@ -78,7 +78,7 @@ internal static class CombatHudBuilder
         var centre = new Vector2(0.5f, 0.5f);
         var rect = UiBuilder.CreateRect("Rival Pointer", parent, centre, centre, BadgeSize);
         var arrow = UiBuilder.CreateRect("Arrow", rect, centre, centre, new Vector2(ArrowSize, ArrowSize));
-        UiFactory.AddImage(arrow, "ui/dropdown_arrow", Palette.Cream);
+        UiFactory.AddImage(arrow, "ui/icon_arrow_right", Palette.Cream);
         UiFactory.AddImage(UiBuilder.CreateStretched("Rim", rect), "ui/panel", Palette.Cream, ImageType.Sliced);
         var disc = UiBuilder.CreateStretched("Badge", rect);
         disc.SizeDelta = new Vector2(-2f * BadgeRim, -2f * BadgeRim);

@@ -43,8 +43,8 @@ public sealed class RivalPointer : Component
             MathF.Abs(direction.X) > 1e-4f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
             MathF.Abs(direction.Y) > 1e-4f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
         arrow.AnchoredPosition = direction * (edge + arrowGap + push);
-        // the UI turns clockwise on screen, where y points down; the chevron points down unturned
-        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.Y, direction.X) - MathF.PI * 0.5f);
+        // the UI turns clockwise on screen, where y points down; the arrow points right unturned
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.Y, direction.X));
 
         if (rivalSize != shownSize)
         {

@@ -66,11 +66,11 @@ public sealed class RivalPointersTests : ArenaTest
         Assert.Equal(["1", "2", "3"], shown.Select(p => p.CountText).Order());
         foreach (var pointer in shown)
         {
-            // each chevron stands outside its badge and points the way it stands: the UI turns it
-            // clockwise on screen (y down) from pointing down
+            // each arrow stands outside its badge and points the way it stands: the UI turns it
+            // clockwise on screen (y down) from pointing right
             var at = Vector2.Normalize(pointer.arrow.AnchoredPosition * new Vector2(1f, -1f));
             var turn = pointer.arrow.LocalRotation;
-            float tip = 2f * MathF.Atan2(turn.Z, turn.W) + MathF.PI * 0.5f;
+            float tip = 2f * MathF.Atan2(turn.Z, turn.W);
             Assert.True(Vector2.Dot(at, new Vector2(MathF.Cos(tip), MathF.Sin(tip))) > 0.99f, $"arrow at {at} points {tip}");
         }
 
@@ -136,7 +136,7 @@ public sealed class RivalPointersTests : ArenaTest
             float right = MathF.Max(badge.X + badge.Width, arrow.X + arrow.Width), bottom = MathF.Max(badge.Y + badge.Height, arrow.Y + arrow.Height);
             Assert.True(left >= 0f && top >= 0f && right <= width && bottom <= height, $"{place}: {left},{top}-{right},{bottom} on screen");
             float gap = place.X > 0f ? width - right : place.X < 0f ? left : place.Z < 0f ? height - bottom : top;
-            // the chevron's margin and its pulse, in canvas units scaled to the window
+            // the arrow's margin and its pulse, in canvas units scaled to the window
             float scale = pointer.GetComponentInParent<Canvas>()!.ScaleFactor;
             Assert.True(gap <= 16f * scale, $"{place} in {window}: {gap} px from its edge");
 
