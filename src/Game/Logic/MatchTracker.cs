@@ -57,6 +57,8 @@ public sealed class MatchTracker : Component
         expectedSamples = (int)MathF.Ceiling(arena.playTime) + 2;
         for (int i = 0; i < ReservedLives; i++) spareLives.Push(new FlockLife(expectedSamples));
         seedObject.SetActive(arena.Seed.Daily);
+        // no seed line: the pace moves up under the place, leaving no gap
+        if (!arena.Seed.Daily) ((RectTransform)paceObject.Transform).AnchoredPosition = ((RectTransform)seedObject.Transform).AnchoredPosition;
         if (arena.Seed.Daily) seedText.Value = string.Format(dailySeedFormat.GetLocalizedString(), arena.Seed.Seed);
     }
 

@@ -17,16 +17,18 @@ internal static class CombatHudBuilder
     const int PointerCount = 3;
     static readonly Vector2 BadgeSize = new(84f, 46f);
     const float BadgeRim = 4f;
-    const float ArrowSize = 32f;
+    // the arrowhead is squat, its base wide across the direction, so its point reads at a glance
+    const float ArrowLength = 28f;
+    const float ArrowWidth = 42f;
     // the arrow's centre beyond the badge's edge: it tucks into the rim
-    const float ArrowGap = 4f;
+    const float ArrowGap = 2f;
     // room between the arrow's tip and the screen edge, above the pulse
     const float EdgeMargin = 8f;
     static readonly Vector4 EdgeInsets = new(
-        BadgeSize.X * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
-        BadgeSize.Y * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
-        BadgeSize.X * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin,
-        BadgeSize.Y * 0.5f + ArrowGap + ArrowSize * 0.5f + EdgeMargin);
+        BadgeSize.X * 0.5f + ArrowGap + ArrowLength * 0.5f + EdgeMargin,
+        BadgeSize.Y * 0.5f + ArrowGap + ArrowLength * 0.5f + EdgeMargin,
+        BadgeSize.X * 0.5f + ArrowGap + ArrowLength * 0.5f + EdgeMargin,
+        BadgeSize.Y * 0.5f + ArrowGap + ArrowLength * 0.5f + EdgeMargin);
     const float CountSize = 26f;
     const float SignSize = 20f;
     static readonly Color BiggerColor = Palette.Berry;
@@ -68,7 +70,7 @@ internal static class CombatHudBuilder
         pointers.canvas = canvas;
         pointers.edgeInsets = EdgeInsets;
         pointers.keepClearOf = keepClearOf;
-        pointers.arrowRoom = ArrowGap + ArrowSize * 0.5f;
+        pointers.arrowRoom = ArrowGap + ArrowLength * 0.5f;
         pointers.pointers = new RivalPointer[PointerCount];
         for (int i = 0; i < PointerCount; i++) pointers.pointers[i] = BuildPointer(holder);
     }
@@ -77,8 +79,8 @@ internal static class CombatHudBuilder
     {
         var centre = new Vector2(0.5f, 0.5f);
         var rect = UiBuilder.CreateRect("Rival Pointer", parent, centre, centre, BadgeSize);
-        var arrow = UiBuilder.CreateRect("Arrow", rect, centre, centre, new Vector2(ArrowSize, ArrowSize));
-        UiFactory.AddImage(arrow, "ui/icon_arrow_right", Palette.Cream);
+        var arrow = UiBuilder.CreateRect("Arrow", rect, centre, centre, new Vector2(ArrowLength, ArrowWidth));
+        UiFactory.AddImage(arrow, "ui/icon_arrow_right", Palette.Cream).PreserveAspect = false;
         UiFactory.AddImage(UiBuilder.CreateStretched("Rim", rect), "ui/panel", Palette.Cream, ImageType.Sliced);
         var disc = UiBuilder.CreateStretched("Badge", rect);
         disc.SizeDelta = new Vector2(-2f * BadgeRim, -2f * BadgeRim);

@@ -19,10 +19,10 @@ internal static class MatchHudBuilder
     const float FirstLineY = -121f;
     static readonly Vector2 PlaceSize = new(170f, 48f);
     const float PlaceTextSize = 32f;
-    static readonly Vector2 PaceSize = new(240f, 38f);
+    static readonly Vector2 LineSize = new(240f, 36f);
     const float PaceTextSize = 24f;
     const float LineGap = 6f;
-    static readonly Vector2 SeedSize = new(320f, 34f);
+    const float SeedWidth = 320f;
     const float SeedTextSize = 20f;
     const float PillPadding = 14f;
     static readonly Color PillBack = Palette.Ink with { A = 0.7f };
@@ -35,18 +35,19 @@ internal static class MatchHudBuilder
         var (_, placeText) = Pill("Place Line", root, PlaceSize, FirstLineY, PlaceTextSize, Palette.Cream);
         tracker.placeText = placeText;
 
-        // the pace and the day's seed sit on pills like the place, so they read over the flocks below
-        float paceY = FirstLineY - (PlaceSize.Y + PaceSize.Y) * 0.5f - LineGap;
-        var (pace, paceText) = Pill("Pace Line", root, PaceSize, paceY, PaceTextSize, Palette.Sun);
-        tracker.paceText = paceText;
-        tracker.paceObject = pace.SceneObject;
-        tracker.paceFormat = new LocalizedString(Table, "pace");
-
-        float seedY = paceY - (PaceSize.Y + SeedSize.Y) * 0.5f - LineGap;
-        var (seed, seedText) = Pill("Seed Line", root, SeedSize, seedY, SeedTextSize, Palette.Cream);
+        // the day's seed and the pace sit on pills like the place, so they read over the flocks
+        // below; the seed first, as it stays all match, and the pace takes its place when there is none
+        float secondY = FirstLineY - (PlaceSize.Y + LineSize.Y) * 0.5f - LineGap;
+        float thirdY = secondY - LineSize.Y - LineGap;
+        var (seed, seedText) = Pill("Seed Line", root, new Vector2(SeedWidth, LineSize.Y), secondY, SeedTextSize, Palette.Cream);
         tracker.seedText = seedText;
         tracker.seedObject = seed.SceneObject;
         tracker.dailySeedFormat = new LocalizedString(Table, "daily_seed");
+
+        var (pace, paceText) = Pill("Pace Line", root, LineSize, thirdY, PaceTextSize, Palette.Sun);
+        tracker.paceText = paceText;
+        tracker.paceObject = pace.SceneObject;
+        tracker.paceFormat = new LocalizedString(Table, "pace");
         return tracker;
     }
 

@@ -131,9 +131,15 @@ public sealed class RivalPointersTests : ArenaTest
             Assert.True(shown.Length == 1, $"{place} in {window}: {shown.Length} arrows");
             var pointer = shown[0];
             var badge = ((RectTransform)pointer.Transform).ScreenRect;
+            // the arrowhead's footprint as turned
             var arrow = pointer.arrow.ScreenRect;
-            float left = MathF.Min(badge.X, arrow.X), top = MathF.Min(badge.Y, arrow.Y);
-            float right = MathF.Max(badge.X + badge.Width, arrow.X + arrow.Width), bottom = MathF.Max(badge.Y + badge.Height, arrow.Y + arrow.Height);
+            var turn = pointer.arrow.LocalRotation;
+            float angle = 2f * MathF.Atan2(turn.Z, turn.W), cos = MathF.Abs(MathF.Cos(angle)), sin = MathF.Abs(MathF.Sin(angle));
+            var reach = new Vector2(cos * arrow.Width + sin * arrow.Height, sin * arrow.Width + cos * arrow.Height) * 0.5f;
+            var tipMin = arrow.Center - reach;
+            var tipMax = arrow.Center + reach;
+            float left = MathF.Min(badge.X, tipMin.X), top = MathF.Min(badge.Y, tipMin.Y);
+            float right = MathF.Max(badge.X + badge.Width, tipMax.X), bottom = MathF.Max(badge.Y + badge.Height, tipMax.Y);
             Assert.True(left >= 0f && top >= 0f && right <= width && bottom <= height, $"{place}: {left},{top}-{right},{bottom} on screen");
             float gap = place.X > 0f ? width - right : place.X < 0f ? left : place.Z < 0f ? height - bottom : top;
             // the arrow's margin and its pulse, in canvas units scaled to the window

@@ -141,6 +141,9 @@ public sealed class MatchStoryTests : MatchTest
         Frame();
         Assert.Equal("#3 / 3", Tracker.placeText.Value);
         Assert.False(Tracker.paceObject.ActiveSelf && Tracker.paceText.Value.Length == 0);
+        // no daily seed line in an ordinary match: the pace sits straight under the place
+        Assert.False(Tracker.seedObject.ActiveSelf);
+        Assert.Equal(((Engine.UI.RectTransform)Tracker.seedObject.Transform).AnchoredPosition, ((Engine.UI.RectTransform)Tracker.paceObject.Transform).AnchoredPosition);
 
         Player.GiveEntitiesToFlock(Player, 5);
         Frames(70);
