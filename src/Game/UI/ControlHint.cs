@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Controls;
@@ -13,6 +14,7 @@ public sealed class ControlHint : Component
 {
     [SerializeField] internal string command = ControlBindings.Submit;
     [SerializeField] internal Text label = null!;
+    [SerializeField] internal Image glyph = null!;
     ControlBindings? controls;
     PadHints? hints;
     Action? refresh;
@@ -39,6 +41,9 @@ public sealed class ControlHint : Component
         bool pad = hints.Exists() && hints!.UsingPad;
         // the keyboard pauses with its back key
         var slot = controls!.Find(command, pad) ?? controls.Find(ControlBindings.Cancel, pad)!;
-        label.Value = pad ? ControlNames.Of(slot.Button, hints!.Family) : ControlNames.Of(slot.Key);
+        var sprite = pad ? ControlNames.SpriteOf(slot.Button, hints!.Family) : null;
+        glyph.Sprite = sprite is null ? null : SpriteAtlas.TryGetSprite(sprite);
+        glyph.Enabled = glyph.Sprite is not null;
+        label.Value = glyph.Enabled ? "" : pad ? ControlNames.Of(slot.Button, hints!.Family) : ControlNames.Of(slot.Key);
     }
 }
