@@ -206,7 +206,10 @@ public sealed class AdOverlay : Component, ICancelHandler
 
         var badge = AdUi.Rect("Ad Badge", card, new Vector2(0f, 1f), new Vector2(104f, 50f), new Vector2(86f, -44f));
         AdUi.Image(badge, style.Badge, Color.White, sliced: true);
-        adBadge = AdUi.Text(AdUi.Stretched("Label", badge), "", 28f, style.Ink);
+        // a little air around the word: longer languages shrink it rather than touch the edge
+        var badgeLabel = AdUi.Stretched("Label", badge);
+        badgeLabel.SizeDelta = new Vector2(-20f, -10f);
+        adBadge = AdUi.Text(badgeLabel, "", 28f, style.Ink);
         testBadge = AdUi.Text(AdUi.Rect("Test", card, new Vector2(0f, 1f), new Vector2(170f, 50f), new Vector2(236f, -44f)),
             "", 22f, style.InkSoft, TextAnchor.MiddleLeft);
 
