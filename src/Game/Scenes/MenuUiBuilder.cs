@@ -47,6 +47,12 @@ internal static class MenuUiBuilder
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
     const float TopButtonGap = 16f;
+    // the rows' heights reach the records plate and the Daily button; their widths keep the
+    // notice clear of the logo and the name field clear of Play
+    const float TopRowHeight = 250f;
+    const float TopRowWidth = 1280f;
+    const float BottomRowHeight = 230f;
+    const float BottomRowWidth = 1100f;
 
     // Quit prompt.
     static readonly Vector2 QuitWindowSize = new(600, 300);
@@ -80,6 +86,9 @@ internal static class MenuUiBuilder
     internal const float ToggleHeight = 62f;
     internal static readonly Vector2 DropdownSize = new(270, 70);
     const float PopupSeconds = 0.25f;
+    // what stands out of a window: the header on top, the close button at the right (the controls' header
+    // already reaches the canvas edge at 100 %, so no margin)
+    internal static readonly RectOffset WindowOverhang = new(0f, CloseButtonSize * 0.2f, HeaderSize.Y * 0.5f + 10f, 0f);
 
     // Language switch.
     const float LoadingMarkSize = 110f;
@@ -97,15 +106,18 @@ internal static class MenuUiBuilder
         menu.defaultCameraOffset = defaultCameraOffset;
         menu.inSkinsCameraOffset = inSkinsCameraOffset;
 
-        BuildLogo(main);
+        // on a narrow canvas (a large UI scale) each row shrinks whole rather than letting its pieces meet
+        var top = UiBuilder.CreateRow("Top Row", main, top: true, TopRowHeight, TopRowWidth);
+        var bottom = UiBuilder.CreateRow("Bottom Row", main, top: false, BottomRowHeight, BottomRowWidth);
+        BuildLogo(top);
 
-        var name = WidgetBuilder.CreateInputField(main, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
+        var name = WidgetBuilder.CreateInputField(bottom, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
         UiBuilder.Pin(name.RectTransform, new Vector2(1f, 0f), NameFieldCorner + new Vector2(-NameFieldSize.X, NameFieldSize.Y) * 0.5f);
         Localize((Text)name.Placeholder!, MenuTable, "name_placeholder");
         name.OnEndEdit += menu.SetName;
         menu.nameInput = name;
 
-        var play = WidgetBuilder.CreateButton(main, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
+        var play = WidgetBuilder.CreateButton(bottom, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
         UiBuilder.Pin(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, PlayButtonBottom + PlayButtonSize.Y * 0.5f));
         var playLabel = LabelOf(play);
         playLabel.FontSize = PlayLabelSize;
@@ -113,16 +125,16 @@ internal static class MenuUiBuilder
         play.OnClick += hub.StartGame;
         WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
-        menu.dailyButton = RecordsUiBuilder.Build(main, hub);
+        menu.dailyButton = RecordsUiBuilder.Build(top, bottom, hub);
 
-        var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
+        var customise = WidgetBuilder.CreateButton(bottom, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
         UiBuilder.Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
         Localize(LabelOf(customise), MenuTable, "customize");
         customise.OnClick += () => menu.ShowSkins(true);
 
         var loading = BuildLoadingScreen();
         var settings = BuildSettings(loading);
-        var gear = WidgetBuilder.CreateIconButton(main, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
+        var gear = WidgetBuilder.CreateIconButton(top, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
         UiBuilder.Pin(gear.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize, GearButtonSize) * 0.5f);
         gear.OnClick += () => OpenSettings(settings);
         // back on the gear once the window has gone, so a pad player does not lose the selection
@@ -132,7 +144,7 @@ internal static class MenuUiBuilder
         };
 
         var quit = BuildQuitPrompt();
-        var quitButton = WidgetBuilder.CreateIconButton(main, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
+        var quitButton = WidgetBuilder.CreateIconButton(top, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(quitButton.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize * 1.5f + TopButtonGap, GearButtonSize * 0.5f));
         quitButton.OnClick += quit.Ask;
         // Escape in the hub with nothing open above it asks too
@@ -142,14 +154,14 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(quitButton.SceneObject);
         };
 
-        BuildSaveNotice(main);
+        BuildSaveNotice(main, top);
 
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 
-    static void BuildSaveNotice(RectTransform parent)
+    static void BuildSaveNotice(RectTransform parent, RectTransform row)
     {
-        var panel = UiBuilder.CreateRect("Save Notice", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), NoticeSize, new Vector2(0f, -NoticeTop - NoticeSize.Y * 0.5f));
+        var panel = UiBuilder.CreateRect("Save Notice", row, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), NoticeSize, new Vector2(0f, -NoticeTop - NoticeSize.Y * 0.5f));
         var notice = parent.SceneObject.AddComponent<SaveNoticeUI>();
         notice.panel = panel.SceneObject;
         UiFactory.AddImage(panel, "ui/panel", Palette.Cream, ImageType.Sliced);
@@ -289,6 +301,7 @@ internal static class MenuUiBuilder
         UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
         var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, offset);
         UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiBuilder.FitInside(window, Vector2.Zero, WindowOverhang);
 
         var popup = root.SceneObject.AddComponent<ScalePopupUI>();
         popup.targetTransform = window;

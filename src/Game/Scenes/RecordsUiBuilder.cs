@@ -49,12 +49,12 @@ internal static class RecordsUiBuilder
     const float RowTextSize = 24f;
     const float PopupSeconds = 0.25f;
 
-    /// <summary>Builds the plate and the Daily button on the main menu, and the panel on its own canvas; returns the Daily button.</summary>
-    public static Button Build(RectTransform main, HubController hub)
+    /// <summary>Builds the plate in the main menu's top row and the Daily button in its bottom row, and the panel on its own canvas; returns the Daily button.</summary>
+    public static Button Build(RectTransform top, RectTransform bottom, HubController hub)
     {
         var (view, close) = BuildPanel();
 
-        var plate = WidgetBuilder.CreateButton(main, "Records Plate", "", Vector2.Zero, PlateSize, WidgetBuilder.YellowButton, "ui/icon_trophy");
+        var plate = WidgetBuilder.CreateButton(top, "Records Plate", "", Vector2.Zero, PlateSize, WidgetBuilder.YellowButton, "ui/icon_trophy");
         plate.RectTransform.Pivot = new Vector2(0f, 1f);
         UiBuilder.Pin(plate.RectTransform, new Vector2(0f, 1f), PlateCorner);
         var plateView = plate.SceneObject.AddComponent<RecordsPlate>();
@@ -73,7 +73,7 @@ internal static class RecordsUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(plate.SceneObject);
         };
 
-        var daily = WidgetBuilder.CreateButton(main, "Daily Button", "", Vector2.Zero, DailySize, WidgetBuilder.BlueButton, "ui/icon_star");
+        var daily = WidgetBuilder.CreateButton(bottom, "Daily Button", "", Vector2.Zero, DailySize, WidgetBuilder.BlueButton, "ui/icon_star");
         UiBuilder.Pin(daily.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, DailyBottom + DailySize.Y * 0.5f));
         var label = MenuUiBuilder.LabelOf(daily);
         label.FontSize = DailyTextSize;
@@ -89,6 +89,7 @@ internal static class RecordsUiBuilder
         UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
         var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
         UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiBuilder.FitInside(window, Vector2.Zero, MenuUiBuilder.WindowOverhang);
 
         var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
         UiFactory.AddImage(header, WidgetBuilder.YellowButton, Color.White, ImageType.Sliced);
