@@ -41,6 +41,9 @@ public static class Program
     const int LetGoSize = 80;
     const int KeptAfterLetGo = 20;
 
+    // one spare creature in the pool for every ten in play
+    const int SpareCreaturesPerPooled = 10;
+
     static readonly List<Entity> released = new(CreaturesPerFlock);
     static float arenaRadius;
     static Vector3 centre;
@@ -135,24 +138,28 @@ public static class Program
     /// <summary>Boots to the menu, loads the arena over it and fills it with flocks and free creatures.</summary>
     static void SetUp(int creatures)
     {
-        FrameLoop.Reset();
+        EngineState.Reset();
         Rng.Seed(7);
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("flock-bench").FullName;
 
-        GameScenes.RegisterAll();
+        GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
-        Until(() => EntityFlock.Local.IsAlive());
+        Until(() => EntityFlock.Local.Exists());
         var player = EntityFlock.Local!;
         player.initialEntitiesCount = new Vector2Int(0, 0);
         SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
-        Until(() => ArenaController.current.IsAlive());
+        Until(() => ArenaController.current.Exists());
 
         // the arena's own bots hunt round its spawners in the middle: a fixed crowd that would weigh
         // differently at every size, so all the bots here are the bench's wanderers
         var arena = ArenaController.current!;
         arena.maxBotFlocksCount = 0;
         Until(() => arena.IsPlaying && player.IsAlive);
-        Services.Get<InputService>()!.EnablePlayerControlls(true);
+        // the match tracker keeps a life for every flock and comeback, made ahead for a real
+        // match's few flocks: a field of a hundred flocks outgrows that, so it sits this out
+        var tracker = arena.arenaUI.GetComponent<MatchTracker>();
+        if (tracker is not null) tracker.Enabled = false;
+        Services.Require<InputService>().EnablePlayerControlls(true);
 
         creatureCount = creatures;
         arenaRadius = MathF.Sqrt(creatures * AreaPerCreature / MathF.PI);
@@ -184,7 +191,21 @@ public static class Program
         }
 
         TopUp();
+        SparePool(creatures / SpareCreaturesPerPooled);
         lastCaptured = CapturedNow();
+    }
+
+    /// <summary>
+    /// The arena's pool is sized for its own match; the bench takes far more out of it, so it puts
+    /// some more in, for the creatures a dying flock hands to its rivals inside a frame.
+    /// </summary>
+    static void SparePool(int count)
+    {
+        var template = ArenaController.current!.EntityPrefab;
+        var pools = ArenaPoolingHelper.current!;
+        for (int i = 0; i < count; i++) released.Add(pools.GetInstance(template)!);
+        for (int i = 0; i < released.Count; i++) pools.ReturnInstance(template, released[i]);
+        released.Clear();
     }
 
     /// <summary>Steers the player, runs one timed frame, then lets full flocks go; returns the frame's milliseconds.</summary>

@@ -50,13 +50,13 @@ public static class Program
 
     static MatchResult PlayMatch(Policy policy, int seed, string dataFolder)
     {
-        FrameLoop.Reset();
+        EngineState.Reset();
         Services.Clear();
         Game.Forget();
         Rng.Seed(seed);
         Application.PersistentDataPath = dataFolder;
         AutoPlayer.Active = policy == Policy.Auto;
-        GameScenes.RegisterAll();
+        GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
 
         var stick = InputSystem.AddDevice<Gamepad>().LeftStick;
@@ -68,13 +68,13 @@ public static class Program
         {
             var arena = ArenaController.current;
             // a moment in the hub first, as a player would, so every hub object has started
-            if (!pressed && policy != Policy.Auto && MenuUI.current.IsAlive() && ++menuFrames > HubFrames)
+            if (!pressed && policy != Policy.Auto && MenuUI.current.Exists() && ++menuFrames > HubFrames)
             {
                 MenuUI.current!.playButton.Press();
                 pressed = true;
             }
 
-            if (arena.IsAlive())
+            if (arena.Exists())
             {
                 var player = EntityFlock.Local!;
                 if (deathAt is null && !player.IsAlive && arena!.Outcome is not null) deathAt = arena.playTime - arena.currentTime;

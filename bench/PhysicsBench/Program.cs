@@ -29,7 +29,7 @@ public static class Program
 
     public static void Main(string[] args)
     {
-        FrameLoop.Reset();
+        EngineState.Reset();
         Rng.Seed(1);
         if (args.Length > 0) PhysicsWorld.CellSize = float.Parse(args[0], CultureInfo.InvariantCulture);
         var flocks = new Transform[Flocks];
@@ -59,11 +59,11 @@ public static class Program
             }
         }
 
-        FrameLoop.OnPhysicsStep += () =>
+        FrameLoop.AddStep(FrameStep.Physics, () =>
         {
             physicsTicks += Stopwatch.GetTimestamp() - stepStart;
             physicsSteps++;
-        };
+        });
 
         float time = 0f;
         long warmUpBefore = GC.GetAllocatedBytesForCurrentThread();

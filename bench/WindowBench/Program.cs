@@ -46,13 +46,16 @@ public static class Program
         }
 
         var data = Directory.CreateTempSubdirectory("flock-window-bench").FullName;
-        var options = CommandLineOptions.Parse(["--data-dir", data, "--window", window, "--seed", "7", "--autoplay", "--mute", "--ad-failure-rate", "0"], out error);
+        // without vertical sync: on a real graphics card it would hold the frames to the screen's refresh
+        var options = CommandLineOptions.Parse(["--data-dir", data, "--window", window, "--vsync", "off", "--seed", "7", "--autoplay", "--mute", "--ad-failure-rate", "0"], out error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
 
+        // what the game hands over at start-up, as the host does (the scene list among it)
+        GameSetup.Apply();
         Application.PersistentDataPath = data;
         var log = new CountingLog();
         Log.AddSink(log);
@@ -102,7 +105,7 @@ public static class Program
         while (game.RunFrame() && Time.UnscaledTime < until)
         {
             var arena = ArenaController.current;
-            if (!arena.IsAlive() || !arena!.IsPlaying) continue;
+            if (!arena.Exists() || !arena!.IsPlaying) continue;
             if (playingSince < 0f) playingSince = Time.UnscaledTime;
             if (Time.UnscaledTime - playingSince >= 1f) return true;
         }
@@ -193,7 +196,7 @@ public static class Program
     /// <summary>One frame of the match, whose clock is held so it never runs out while measured.</summary>
     static bool KeepPlaying(GameWindow game, ArenaController arena)
     {
-        if (arena.IsAlive() && arena.IsPlaying) arena.currentTime = arena.playTime;
+        if (arena.Exists() && arena.IsPlaying) arena.currentTime = arena.playTime;
         return game.RunFrame();
     }
 

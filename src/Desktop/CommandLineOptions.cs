@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine;
+using FlockArena.Data;
 
 namespace FlockArena.Desktop;
 
@@ -12,13 +14,19 @@ internal sealed class CommandLineOptions
           --window WxH          window size in pixels, e.g. 1280x720 (320x240 to 16384x16384;
                                 never more than the screen)
           --fullscreen          start in fullscreen
+          --windowed            start in a window
           --quit-after SECONDS  quit by itself after this many seconds of real time
           --screenshot PATH     save a PNG of the last frame to PATH before quitting
-          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x (remembered)
+          --anti-aliasing MODE  anti-aliasing of the world: off, 2x or 4x
+          --vsync on|off        wait for the screen's refresh
+          --ui-scale PERCENT    size of the menus and HUD: 100, 125 or 150
           --mute                no sound
           --autoplay            let the automatic player play
           --ad-failure-rate R   share of simulated advert loads that fail, 0 to 1 (default 0)
+          --pad-script FILE     play a scripted gamepad instead of the real ones (see the README)
+          --verbose             show every log line in the terminal, raylib's too
           --help                show this text
+        Display options hold for this run only; the game keeps what its Display panel says.
         """;
 
     public const int MinWindowWidth = 320;
@@ -27,21 +35,28 @@ internal sealed class CommandLineOptions
     /// <summary>No screen or GL driver takes more on a side; beyond it the X server or the driver dies.</summary>
     public const int MaxWindowSide = 16384;
 
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
     public string? DataDir { get; private set; }
 
     public int? Seed { get; private set; }
 
-    public int WindowWidth { get; private set; } = 1280;
+    // Display choices: null keeps what display.json says.
+    public Vector2Int? Window { get; private set; }
 
-    public int WindowHeight { get; private set; } = 720;
+    public bool? Fullscreen { get; private set; }
 
-    public bool Fullscreen { get; private set; }
+    public bool? VerticalSync { get; private set; }
+
+    public int? UiScale { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     public float? QuitAfterSeconds { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>Chosen on the command line; null keeps what display.json says.</summary>
     public AntiAliasing? AntiAliasing { get; private set; }
 
     public bool Mute { get; private set; }
@@ -49,6 +64,9 @@ internal sealed class CommandLineOptions
     public bool Autoplay { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>A file of timed pad states played in place of the real pads.</summary>
+    public string? PadScript { get; private set; }
 
     /// <summary>Overrides the simulated advert network's failure rate (a CI run wants none).</summary>
     public float? AdFailureRate { get; private set; }
@@ -82,10 +100,29 @@ internal sealed class CommandLineOptions
                     if (!TryParseSize(Value(), out var w, out var h)) error = "--window needs a size like 1280x720.";
                     else if (w < MinWindowWidth || h < MinWindowHeight) error = $"--window must be at least {MinWindowWidth}x{MinWindowHeight}.";
                     else if (w > MaxWindowSide || h > MaxWindowSide) error = $"--window must be at most {MaxWindowSide}x{MaxWindowSide}.";
-                    else (options.WindowWidth, options.WindowHeight) = (w, h);
+                    else options.Window = new Vector2Int(w, h);
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
+                    break;
+                case "--windowed":
+                    options.Fullscreen = false;
+                    break;
+                case "--vsync":
+                    options.VerticalSync = Value() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => null,
+                    };
+                    if (options.VerticalSync is null) error = "--vsync needs on or off.";
+                    break;
+                case "--ui-scale":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var scale) && DisplaySettings.UiScales.Contains(scale)) options.UiScale = scale;
+                    else error = "--ui-scale needs 100, 125 or 150.";
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 case "--quit-after":
                     if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) options.QuitAfterSeconds = s;
@@ -98,9 +135,9 @@ internal sealed class CommandLineOptions
                 case "--anti-aliasing":
                     options.AntiAliasing = Value() switch
                     {
-                        "off" => Desktop.AntiAliasing.Off,
-                        "2x" => Desktop.AntiAliasing.X2,
-                        "4x" => Desktop.AntiAliasing.X4,
+                        "off" => Data.AntiAliasing.Off,
+                        "2x" => Data.AntiAliasing.X2,
+                        "4x" => Data.AntiAliasing.X4,
                         _ => null,
                     };
                     if (options.AntiAliasing is null) error = "--anti-aliasing needs off, 2x or 4x.";
@@ -114,6 +151,10 @@ internal sealed class CommandLineOptions
                 case "--ad-failure-rate":
                     if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0f and <= 1f) options.AdFailureRate = rate;
                     else error = "--ad-failure-rate needs a number from 0 to 1.";
+                    break;
+                case "--pad-script":
+                    options.PadScript = Value();
+                    if (string.IsNullOrWhiteSpace(options.PadScript)) error = "--pad-script needs a file path.";
                     break;
                 case "--help" or "-h":
                     options.Help = true;

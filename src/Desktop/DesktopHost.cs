@@ -1,5 +1,6 @@
 using Engine;
 using Engine.CrashReports;
+using FlockArena.Architecture;
 
 namespace FlockArena.Desktop;
 
@@ -14,8 +15,12 @@ internal static class DesktopHost
 
     public const string WindowOpenedLine = "Window opened";
 
+    /// <summary>Exit code for an option that cannot be used, as for one that does not parse.</summary>
+    public const int BadOptionExitCode = 2;
+
     public static int Run(CommandLineOptions options)
     {
+        GameSetup.Apply();
         // from the first line on, so a crash at start-up still has its log in the report
         CrashReporter.ListenToLog();
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -27,12 +32,14 @@ internal static class DesktopHost
         }
 
         Application.PersistentDataProblem = folder.Problem;
-        using var console = new TextLogSink(Console.Out);
+        using var consoleWriter = new TextLogSink(Console.Out);
+        var console = new TerminalLog(consoleWriter, options.Verbose);
         using var file = folder.OpenLog();
         Log.AddSink(console);
         if (file is not null) Log.AddSink(file);
         if (folder.Problem is { } problem) Log.Warning($"The game cannot save: {problem}. It plays on, and nothing is kept when it closes.");
         RaylibLog.Install();
+        RaylibCapture.Install();
         try
         {
             return RunWindow(options);
@@ -52,9 +59,21 @@ internal static class DesktopHost
 
     static int RunWindow(CommandLineOptions options)
     {
+        IGamepadSource pads;
+        try
+        {
+            pads = options.PadScript is { } script ? ScriptedGamepads.Parse(File.ReadAllText(script), static () => Time.UnscaledTime) : new RaylibGamepads();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // a bad option: said before any window opens, with the option's exit code
+            Log.Error($"--pad-script: {e.Message}");
+            return BadOptionExitCode;
+        }
+
         // heard from before the window says it is open, so a quit during start-up is not lost
         using var signals = new QuitSignals();
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, pads);
         while (window.RunFrame(signals.Received))
         {
         }

@@ -214,6 +214,17 @@ internal sealed unsafe class FontSet : IDisposable, Engine.UI.ITextMeasurer
         return width;
     }
 
+    /// <summary>Draws a run of text on one line from its top-left corner (for the host's own overlays).</summary>
+    public void DrawRun(ReadOnlySpan<char> text, float x, float y, float pixelSize, Raylib_cs.Color tint)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int glyph = Glyph(rune.Value);
+            if (rune.Value != ' ') DrawGlyph(glyph, x, y, pixelSize, tint);
+            x += Advance(glyph, pixelSize);
+        }
+    }
+
     public void DrawGlyph(int glyph, float x, float y, float pixelSize, Raylib_cs.Color tint)
     {
         var font = Pick(pixelSize);

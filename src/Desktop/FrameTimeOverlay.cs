@@ -53,8 +53,8 @@ internal sealed class FrameTimeOverlay(FontSet fonts, FrameTimes times)
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), Corner, 6, Panel);
 
         float textX = x + pad, textY = y + pad * 0.5f;
-        DrawRun(title.AsSpan(0, titleLength), textX, textY, TitleSize * k, fps >= 57f ? Good : fps >= 30f ? Late : Bad);
-        DrawRun(detail.AsSpan(0, detailLength), textX, textY + titleHeight, LineSize * k, Faint);
+        fonts.DrawRun(title.AsSpan(0, titleLength), textX, textY, TitleSize * k, fps >= 57f ? Good : fps >= 30f ? Late : Bad);
+        fonts.DrawRun(detail.AsSpan(0, detailLength), textX, textY + titleHeight, LineSize * k, Faint);
 
         float gx = x + pad, gy = y + h - pad - graphHeight, gw = w - 2f * pad;
         int n = times.CopyRecent(graph);
@@ -83,15 +83,5 @@ internal sealed class FrameTimeOverlay(FontSet fonts, FrameTimes times)
     {
         float y = gy + graphHeight - ms / GraphTopMs * graphHeight;
         Raylib.DrawRectangleRec(new Rectangle(gx, y, gw, MathF.Max(1f, k)), Guide);
-    }
-
-    void DrawRun(ReadOnlySpan<char> text, float x, float y, float size, Color colour)
-    {
-        foreach (char c in text)
-        {
-            int glyph = fonts.Glyph(c);
-            if (c != ' ') fonts.DrawGlyph(glyph, x, y, size, colour);
-            x += fonts.Advance(glyph, size);
-        }
     }
 }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Data;
 using FlockArena.Logic;
 using FlockArena.Scenes;
 using Raylib_cs;
@@ -16,6 +18,8 @@ namespace FlockArena.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     const string WindowTitle = "Flock Arena";
+    const string IconFile = "Icons/icon-256.png";
+    static readonly Engine.Localization.LocalizedString ScreenshotSavedText = new("Settings", "screenshot_saved");
 
     readonly CommandLineOptions options;
     readonly bool uncapped;
@@ -26,26 +30,31 @@ internal sealed class GameWindow : IDisposable
     readonly MultisampleTarget multisample = new();
     readonly Engine.Audio.IAudioDevice audio;
     readonly VertexBufferRing vertexBuffers;
+    readonly WindowDisplay display;
+    readonly Toast toast;
+    bool screenshotWanted;
     int pacedRate = -2;
     readonly long windowOpened;
     long frameStart;
 
+    /// <param name="pads">where the pads are read (raylib's when not given)</param>
     /// <param name="uncapped">ignore the game's target frame rate (a benchmark measures what the machine can do)</param>
-    public GameWindow(CommandLineOptions options, bool uncapped = false)
+    public GameWindow(CommandLineOptions options, IGamepadSource? pads = null, bool uncapped = false)
     {
         this.options = options;
         this.uncapped = uncapped;
         if (options.Seed is { } seed) Rng.Seed(seed);
         if (options.AdFailureRate is { } adFailureRate) Engine.Ads.AdNetwork.Settings.FailureRate = adFailureRate;
-        Log.Info($"Flock Arena starting; data folder '{Application.PersistentDataPath}'.");
+        Log.Info($"{TerminalLog.StartLine}; data folder '{Application.PersistentDataPath}'.");
 
-        Open(options);
+        DisplayOptions.Start(Application.PersistentDataPath, WindowDisplay.ForThisRun(options));
+        Open();
+        SetIcon();
+        display = WindowDisplay.Start(options, multisample);
         windowOpened = Stopwatch.GetTimestamp();
         Log.Info($"{DesktopHost.WindowOpenedLine} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
-        ApplyDisplaySettings();
 
         fonts = FontSet.Load();
         Text.Measurer = fonts;
@@ -53,14 +62,14 @@ internal sealed class GameWindow : IDisposable
         worldPainter = new WorldPainter(fonts);
         vertexBuffers = new VertexBufferRing(worldPainter.SpriteShader);
         overlay = new FrameTimeOverlay(fonts, Times);
+        toast = new Toast(fonts);
         // before the game boots: its services ask for the motor and the volume at start-up
         audio = RaylibAudioDevice.Open(options.Mute);
         GamepadHaptics.Install();
         // the input step pulls raylib's keyboard, mouse, pads and touches through the feed
-        Engine.Input.InputSystem.Feed = new RaylibInputFeed();
+        Engine.Input.InputSystem.Feed = new RaylibInputFeed(pads ?? new RaylibGamepads());
 
         AutoPlayer.Active = options.Autoplay;
-        GameScenes.RegisterAll();
         FrameLoop.Boot(GameScenes.FirstScene);
         frameStart = Stopwatch.GetTimestamp();
     }
@@ -69,10 +78,10 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window, or says in one line of the log why it cannot and exits. It opens hidden at
-    /// the smallest size and is then sized to what the screen holds: a window larger than the
-    /// screen (or than the driver's framebuffer) kills the X connection or the driver.
+    /// the smallest size and is placed before it shows: a window larger than the screen (or than
+    /// the driver's framebuffer) kills the X connection or the driver.
     /// </summary>
-    static void Open(CommandLineOptions options)
+    static void Open()
     {
         // never multisampled itself: anti-aliasing is a buffer of our own, so it can follow the renderer
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -82,23 +91,19 @@ internal sealed class GameWindow : IDisposable
             // raylib would go on into OpenGL with no context and crash: leave while the exit is ours
             Environment.Exit(DesktopHost.NoWindowExitCode);
         });
-        FitToScreen(options.WindowWidth, options.WindowHeight);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    static void FitToScreen(int width, int height)
+    static void SetIcon()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        var image = Raylib.LoadImage(AssetFolder.PathOf(IconFile));
+        if (!Raylib.IsImageValid(image))
         {
-            Log.Info($"The window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}; it opens at the screen's size.");
-            width = Math.Min(width, screenWidth);
-            height = Math.Min(height, screenHeight);
+            Log.Warning($"The window icon '{IconFile}' could not be loaded; the window keeps the desktop's own.");
+            return;
         }
 
-        Raylib.SetWindowSize(width, height);
-        if (screenWidth > 0 && screenHeight > 0) Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Runs one frame; false once the game should close (the frame was still drawn).</summary>
@@ -138,7 +143,9 @@ internal sealed class GameWindow : IDisposable
 
         UiLayout.Layout(new Vector2(width, height), uiPainter);
         overlay.Draw(width, height);
-        if (quitting && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
+        if (quitting && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
+        if (screenshotWanted) TakeScreenshot();
+        toast.Draw(width, height);
         long presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         long presentEnd = Stopwatch.GetTimestamp();
@@ -157,57 +164,27 @@ internal sealed class GameWindow : IDisposable
 
     static float Milliseconds(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);
 
-    void ApplyDisplaySettings()
-    {
-        var settings = DisplaySettings.Load(Application.PersistentDataPath);
-        if (options.AntiAliasing is { } chosen && chosen != settings.AntiAliasing)
-        {
-            settings.AntiAliasing = chosen;
-            settings.Save(Application.PersistentDataPath);
-        }
-
-        string renderer = OpenGl.Load() ? OpenGl.Renderer() : "";
-        bool software = DisplaySettings.IsSoftwareRenderer(renderer);
-        multisample.Request(settings.AntiAliasingFor(software));
-        Log.Info($"Anti-aliasing {(multisample.Samples > 1 ? multisample.Samples + "x" : "off")} on '{renderer}'{(software ? " (a software renderer)" : "")}.");
-    }
-
     void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowDisplay.ToggleFullscreen();
+        // the player may have moved the overlay off F3 and the screenshot off F12 (read as of the last input step)
+        if (Services.Get<InputService>()?.Controls is not { } controls || Engine.Input.Keyboard.current is not { } keys) return;
+        if (keys[controls.OverlayKey].WasPressedThisFrame) overlay.Visible = !overlay.Visible;
+        if (keys[controls.ScreenshotKey].WasPressedThisFrame) screenshotWanted = true;
     }
 
-    // Borderless fullscreen keeps the desktop resolution, so switching is quick and safe.
-    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    static void SaveScreenshot(string path)
+    void TakeScreenshot()
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        try
-        {
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Screenshot could not be written to '{full}': {e.Message}");
-            return;
-        }
-
-        // the batch is drawn only at the end of the frame: flush it so the capture sees this frame
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot saved to '{full}'.");
-        else Log.Error($"Screenshot could not be written to '{full}'.");
+        screenshotWanted = false;
+        var path = Screenshots.NextPath(Application.PersistentDataPath, DateTime.Now);
+        if (Screenshots.Save(path)) toast.Show(ScreenshotSavedText, Path.GetFileName(path));
     }
 
     /// <summary>Tells the game it is quitting, then lets go of the GPU's resources before the window.</summary>
     public void Dispose()
     {
+        display.Remember();
         FrameLoop.NotifyQuit();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Flock Arena closed after {Time.FrameCount} frames in {Time.UnscaledTime:0.0} s ({Time.FrameCount / MathF.Max(Time.UnscaledTime, 0.001f):0.0} fps, frame time p50 {Times.RunPercentile(0.5):0.0} ms, p99 {Times.RunPercentile(0.99):0.0} ms)."));

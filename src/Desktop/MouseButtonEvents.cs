@@ -61,9 +61,15 @@ internal static unsafe class MouseButtonEvents
     [UnmanagedCallersOnly]
     static void OnButton(nint window, int button, int action, int mods)
     {
+        Count(button, action);
+        forward(window, button, action, mods);
+    }
+
+    /// <summary>One button event as the window system numbers them: only the left button's presses and releases count.</summary>
+    internal static void Count(int button, int action)
+    {
         if (button == LeftButton && action == Press) presses++;
         else if (button == LeftButton && action == Release) releases++;
-        forward(window, button, action, mods);
     }
 
     /// <summary>The file the library containing the address was loaded from, from the process's own map.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using FlockArena.Data;
 using Raylib_cs;
 
 namespace FlockArena.Desktop;

@@ -131,4 +131,13 @@ internal static unsafe class OpenGl
 
     /// <summary>The GL_RENDERER string, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
     public static string Renderer() => Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? "";
+
+    /// <summary>Whether a GL renderer name is a software rasteriser (Mesa's, SwiftShader, Windows' fallback).</summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
 }

@@ -16,7 +16,7 @@ internal static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLineOptions.Usage);
-            return 2;
+            return DesktopHost.BadOptionExitCode;
         }
 
         if (options.Help)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Input;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace FlockArena.Desktop;
 /// <summary>
 /// Copies raylib's keyboard, mouse, gamepads and touch points into the engine's devices. Call
 /// <see cref="Feed"/> once a frame before stepping it (or set the feed as <see cref="InputSystem.Feed"/>).
-/// Pads come and go as raylib sees them; sticks get the engine's dead zone, so raw axes go in.
+/// Pads come and go as their source sees them (raylib's, or a script's), each named as it reports
+/// itself; sticks get the engine's dead zone, so raw axes go in.
 /// </summary>
 public sealed class RaylibInputFeed : IInputFeed
 {
@@ -54,6 +56,7 @@ public sealed class RaylibInputFeed : IInputFeed
     readonly Mouse mouse;
     readonly Touchscreen touchscreen;
     readonly Gamepad?[] gamepads = new Gamepad?[MaxGamepads];
+    readonly IGamepadSource pads;
 
     // some drivers report a trigger at mid-range until it is first touched: trust it once seen at rest
     readonly bool[] triggerSeenAtRest = new bool[MaxGamepads * 2];
@@ -64,8 +67,9 @@ public sealed class RaylibInputFeed : IInputFeed
     int lastFingerCount;
 
     /// <summary>Adds the keyboard, mouse and touchscreen devices; pads are added as they connect.</summary>
-    public RaylibInputFeed()
+    internal RaylibInputFeed(IGamepadSource pads)
     {
+        this.pads = pads;
         keyboard = InputSystem.AddDevice<Keyboard>();
         mouse = InputSystem.AddDevice<Mouse>();
         touchscreen = InputSystem.AddDevice<Touchscreen>();
@@ -102,17 +106,21 @@ public sealed class RaylibInputFeed : IInputFeed
     void FeedGamepad(int index)
     {
         var pad = gamepads[index];
-        if (!Raylib.IsGamepadAvailable(index))
+        if (!pads.IsAvailable(index))
         {
-            if (pad is not null) InputSystem.RemoveDevice(pad);
+            if (pad is null) return;
+            InputSystem.RemoveDevice(pad);
             gamepads[index] = null;
+            Log.Info($"Gamepad {index} disconnected ('{pad.ProductName}').");
             return;
         }
 
         if (pad is null || !pad.Added)
         {
             gamepads[index] = pad = InputSystem.AddDevice<Gamepad>();
+            pad.ProductName = pads.Name(index);
             triggerSeenAtRest[index * 2] = triggerSeenAtRest[index * 2 + 1] = false;
+            Log.Info($"Gamepad {index} connected: '{pad.ProductName}'.");
         }
 
         // raylib's y axes point down; ours point up
@@ -136,15 +144,15 @@ public sealed class RaylibInputFeed : IInputFeed
         pad.SelectButton.WriteValue(Button(index, GamepadButton.MiddleLeft));
     }
 
-    static float Axis(int pad, GamepadAxis axis) => Math.Clamp(Raylib.GetGamepadAxisMovement(pad, axis), -1f, 1f);
+    float Axis(int pad, GamepadAxis axis) => Math.Clamp(pads.Axis(pad, axis), -1f, 1f);
 
-    static bool Button(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button);
+    bool Button(int pad, GamepadButton button) => pads.Button(pad, button);
 
     // raylib reports an analogue trigger from -1 (rest) to 1; a pad without one only has the digital button
     float Trigger(int pad, int side, GamepadAxis axis, GamepadButton digital)
     {
         float analog = 0f;
-        if (Raylib.GetGamepadAxisCount(pad) > (int)axis)
+        if (pads.AxisCount(pad) > (int)axis)
         {
             float raw = Axis(pad, axis);
             ref bool trusted = ref triggerSeenAtRest[pad * 2 + side];

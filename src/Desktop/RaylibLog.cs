@@ -12,6 +12,9 @@ internal static unsafe class RaylibLog
     static readonly string[] windowFailures = { "GLFW: Failed to initialize GLFW", "GLFW: Failed to initialize Window" };
     const string GlfwErrorDescription = "Description: ";
 
+    /// <summary>Marks raylib's lines in the log.</summary>
+    public const string Prefix = "[raylib] ";
+
     static List<string>? held;
     static Action<string>? onWindowFailure;
     static readonly List<string> windowErrors = new();
@@ -96,16 +99,18 @@ internal static unsafe class RaylibLog
 
     static void Write(TraceLogLevel level, string message)
     {
+        // a capture of raylib's own that was dropped on purpose is nothing to warn about
+        if (level == TraceLogLevel.Warning && RaylibCapture.IsAboutBuiltInCapture(message)) level = TraceLogLevel.Info;
         switch (level)
         {
             case TraceLogLevel.Error or TraceLogLevel.Fatal:
-                Log.Error("[raylib] " + message);
+                Log.Error(Prefix + message);
                 break;
             case TraceLogLevel.Warning:
-                Log.Warning("[raylib] " + message);
+                Log.Warning(Prefix + message);
                 break;
             case TraceLogLevel.Info:
-                Log.Info("[raylib] " + message);
+                Log.Info(Prefix + message);
                 break;
         }
     }

@@ -166,7 +166,7 @@ internal sealed class WorldPainter : IDisposable
         bool remapped = shader.Packing == VertexPacking.UvRemap;
         float u0 = uv.X, u1 = uv.X + uv.Z;
         if (r.FlipX && !remapped) (u0, u1) = (u1, u0);
-        var quad = new Quad(origin, axisX, axisY, color, remapped ? new Vector2(uv.Z, uv.W) : default, valueA, valueB);
+        var quad = new WorldQuad(origin, axisX, axisY, color, remapped ? new Vector2(uv.Z, uv.W) : default, valueA, valueB);
 
         var tile = sprite.WorldSize;
         bool tiled = !remapped && r.TiledSize.X > 0f && r.TiledSize.Y > 0f && tile.X > 0f && tile.Y > 0f;
@@ -203,28 +203,19 @@ internal sealed class WorldPainter : IDisposable
     /// <summary>Where a sprite's plane lies this frame (see <see cref="SpriteRenderer.GetWorldPlane"/>).</summary>
     readonly record struct Plane(Vector3 Origin, Vector3 AxisX, Vector3 AxisY);
 
-    /// <summary>One sprite's placement and per-sprite values, shared by its tiles.</summary>
-    readonly record struct Quad(Vector3 Origin, Vector3 AxisX, Vector3 AxisY, Raylib_cs.Color Color, Vector2 SignedSize, float ValueA, float ValueB);
-
-    /// <summary>Corners top-left, bottom-left, bottom-right, top-right of a rectangle in the sprite's plane; v runs down from the top.</summary>
-    void Emit(in Quad q, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom)
+    void Emit(in WorldQuad q, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom)
     {
+        Span<QuadVertex> corners = stackalloc QuadVertex[4];
+        q.Corners(x0, y0, x1, y1, u0, vTop, u1, vBottom, corners);
         batch.Reserve();
         QuadBatch.Color(q.Color);
-        bool signed = q.SignedSize != default;
-        if (!signed) QuadBatch.Values(q.ValueA, q.ValueB);
-        var bottomLeft = q.Origin + q.AxisX * x0 + q.AxisY * y0;
-        var dx = q.AxisX * (x1 - x0);
-        var dy = q.AxisY * (y1 - y0);
-        // the signs tell a remapping shader which corner it is at (minus: left, top)
-        if (signed) QuadBatch.Values(-q.SignedSize.X, -q.SignedSize.Y);
-        QuadBatch.Vertex(bottomLeft + dy, u0, vTop);
-        if (signed) QuadBatch.Values(-q.SignedSize.X, q.SignedSize.Y);
-        QuadBatch.Vertex(bottomLeft, u0, vBottom);
-        if (signed) QuadBatch.Values(q.SignedSize.X, q.SignedSize.Y);
-        QuadBatch.Vertex(bottomLeft + dx, u1, vBottom);
-        if (signed) QuadBatch.Values(q.SignedSize.X, -q.SignedSize.Y);
-        QuadBatch.Vertex(bottomLeft + dx + dy, u1, vTop);
+        // rlgl keeps the last normal: an unsigned quad sends its values once
+        if (!q.IsSigned) QuadBatch.Values(q.ValueA, q.ValueB);
+        foreach (ref readonly var corner in corners)
+        {
+            if (q.IsSigned) QuadBatch.Values(corner.Values.X, corner.Values.Y);
+            QuadBatch.Vertex(corner.Position, corner.Uv.X, corner.Uv.Y);
+        }
     }
 
     public void Dispose() => shaders.Dispose();

@@ -12,10 +12,13 @@ internal sealed partial class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
 
-    GameProcess(Process process, string dataDir)
+    readonly bool ownsDataDir;
+
+    GameProcess(Process process, string dataDir, bool ownsDataDir)
     {
         this.process = process;
         DataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
     }
 
     public string DataDir { get; }
@@ -36,9 +39,14 @@ internal sealed partial class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game on the given X display, or with no display at all when null.</summary>
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) =>
+        Start(Directory.CreateTempSubdirectory("flock-host-").FullName, ownsDataDir: true, display, args);
+
+    /// <summary>Starts the game on a data folder of the caller's, which outlives the process (for a second run on it).</summary>
+    public static GameProcess StartIn(string dataDir, string? display, params string[] args) => Start(dataDir, ownsDataDir: false, display, args);
+
+    static GameProcess Start(string dataDir, bool ownsDataDir, string? display, string[] args)
     {
-        var dataDir = Directory.CreateTempSubdirectory("flock-host-").FullName;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -54,7 +62,7 @@ internal sealed partial class GameProcess : IDisposable
         if (display is not null) info.Environment["DISPLAY"] = display;
 
         var process = new Process { StartInfo = info };
-        var game = new GameProcess(process, dataDir);
+        var game = new GameProcess(process, dataDir, ownsDataDir);
         process.OutputDataReceived += (_, e) => game.Add(e.Data);
         process.ErrorDataReceived += (_, e) => game.Add(e.Data);
         process.Start();
@@ -70,13 +78,13 @@ internal sealed partial class GameProcess : IDisposable
         return true;
     }
 
-    /// <summary>Waits until a console line contains the text; false on timeout or exit.</summary>
+    /// <summary>Waits until a line of the log contains the text; false on timeout or exit.</summary>
     public bool WaitForLine(string text, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            if (Lines.Any(l => l.Contains(text, StringComparison.Ordinal))) return true;
+            if (LogText.Contains(text, StringComparison.Ordinal)) return true;
             if (process.HasExited) return false;
             Thread.Sleep(50);
         }
@@ -95,6 +103,7 @@ internal sealed partial class GameProcess : IDisposable
     {
         if (!process.HasExited) process.Kill();
         process.Dispose();
+        if (!ownsDataDir) return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

@@ -40,4 +40,61 @@ public sealed class HostLifecycleTests : IClassFixture<VirtualScreen>
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Describe()}");
         Assert.Contains("Flock Arena closed after", game.LogText);
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTerminalShowsOnlyTheStartLineWhileTheLogKeepsEverything(bool verbose)
+    {
+        var args = new List<string> { "--mute", "--window", "640x360", "--quit-after", "1" };
+        if (verbose) args.Add("--verbose");
+        using var game = GameProcess.Start(screen.Display, args.ToArray());
+
+        Assert.True(game.WaitForExit(Patience), game.Describe());
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Describe()}");
+        Assert.Contains("[INFO] [raylib] ", game.LogText);
+        Assert.Contains(DesktopHost.WindowOpenedLine, game.LogText);
+        var logged = game.Lines.Where(l => l.Contains("[INFO]", StringComparison.Ordinal)).ToList();
+        if (verbose)
+        {
+            Assert.Contains(logged, l => l.Contains("[raylib]", StringComparison.Ordinal));
+        }
+        else
+        {
+            var only = Assert.Single(logged);
+            Assert.Contains(TerminalLog.StartLine, only);
+        }
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensWhereItWasLeftAndFallsBackWhenTheScreenNoLongerHoldsIt()
+    {
+        var folder = Directory.CreateTempSubdirectory("flock-display-").FullName;
+        try
+        {
+            // the virtual screen is 640x360: a window left at 500x300 fits, one left at 1600x900 does not
+            var file = Path.Combine(folder, FlockArena.Data.DisplaySettings.FileName);
+            File.WriteAllText(file, """{ "window": { "x": 40, "y": 30, "width": 500, "height": 300 }, "verticalSync": false }""");
+            Assert.Contains($"{DesktopHost.WindowOpenedLine} at 500x300", Run(folder));
+            var kept = FlockArena.Data.DisplaySettings.Load(folder);
+            Assert.Equal((500, 300, false), (kept.Window!.Width, kept.Window.Height, kept.VerticalSync));
+
+            File.WriteAllText(file, """{ "window": { "x": 0, "y": 0, "width": 1600, "height": 900 } }""");
+            var log = Run(folder);
+            Assert.Contains($"{DesktopHost.WindowOpenedLine} at 640x360", log);
+            Assert.Contains("does not fit the screen", log);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    string Run(string folder)
+    {
+        using var game = GameProcess.StartIn(folder, screen.Display, "--mute", "--quit-after", "1");
+        Assert.True(game.WaitForExit(Patience), game.Describe());
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Describe()}");
+        return game.LogText;
+    }
 }

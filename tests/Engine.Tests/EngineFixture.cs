@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Tests.Harness;
 
 namespace Engine.Tests;
 
@@ -9,9 +9,12 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        FrameLoop.Reset();
+        FreshEngine.Begin();
         Rng.Seed(1234);
     }
+
+    /// <summary>Declares a warning or error this test means to log; any other fails it.</summary>
+    protected static void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
 
     /// <summary>One whole frame: the steps, then the end of frame.</summary>
     protected static void Frame(float seconds = FrameSeconds)
@@ -27,7 +30,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
-        FrameLoop.Reset();
         GC.SuppressFinalize(this);
+        FreshEngine.End();
     }
 }

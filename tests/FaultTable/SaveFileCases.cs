@@ -56,6 +56,13 @@ internal static class SaveFileCases
         });
 
         yield return new FaultCase("save file", "player file the game may not read", Fast: false, Unreadable);
+
+        // the game's other files take the same care
+        foreach (var other in new[] { "records.json", "display.json" })
+        {
+            yield return Other(other, "a named pipe", path => Table.Sh($"mkfifo {Table.Q(path)}"));
+            yield return Other(other, "random bytes", path => File.WriteAllBytes(path, RandomBytes(500)));
+        }
     }
 
     static byte[] RandomBytes(int count)
@@ -87,6 +94,14 @@ internal static class SaveFileCases
         return Table.Judge(run, check: () =>
             (SaveFixture.SetAside(folder, SaveFixture.PlayerFile) ? null : "nothing was set aside")
             ?? Table.Says(run.Output, SetAsideLine));
+    });
+
+    static FaultCase Other(string file, string damage, Action<string> make) => new("save file", $"{file} {damage}", Fast: true, t =>
+    {
+        var folder = t.Folder("other-" + SaveFileCases.Slug(file + " " + damage));
+        SaveFixture.WriteBoth(folder);
+        make(Path.Combine(folder, file));
+        return Table.Judge(t.Run(t.GameOn(folder, "--autoplay", quitAfter: 4f), quitAfter: 4f), dataFolder: folder);
     });
 
     // as a user who owns the folder but not the file: the file is moved aside, never rewritten

@@ -47,9 +47,9 @@ internal sealed class Table : IDisposable
         return path;
     }
 
-    /// <summary>The game's command line: a small window, no sound unless asked, quitting by itself.</summary>
+    /// <summary>The game's command line: a small window, no sound unless asked, quitting by itself, every log line on its terminal.</summary>
     public string Game(string arguments, float quitAfter = 2f, bool sound = false) =>
-        string.Create(CultureInfo.InvariantCulture, $"dotnet {Q(GameDll)} --window 640x360 --quit-after {quitAfter} {(sound ? "" : "--mute ")}{arguments}");
+        string.Create(CultureInfo.InvariantCulture, $"dotnet {Q(GameDll)} --verbose --window 640x360 --quit-after {quitAfter} {(sound ? "" : "--mute ")}{arguments}");
 
     /// <summary>The game on a data folder, with the extra arguments.</summary>
     public string GameOn(string folder, string arguments = "", float quitAfter = 2f, bool sound = false) =>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.Tests.Harness;
+using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Scenes;
 
@@ -17,7 +19,8 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        ResetAll();
+        ForgetGame();
+        FreshEngine.Begin();
         DataFolder = Path.Combine(Path.GetTempPath(), "flock-arena-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Application.PersistentDataPath = DataFolder;
@@ -29,7 +32,7 @@ public abstract class GameTest : IDisposable
     /// <summary>Boots the real start-up from the first scene, as the desktop host does.</summary>
     protected static void BootGame()
     {
-        GameScenes.RegisterAll();
+        GameSetup.Apply();
         FrameLoop.Boot(GameScenes.FirstScene);
     }
 
@@ -58,16 +61,33 @@ public abstract class GameTest : IDisposable
         Assert.True(condition(), $"condition not reached in {maxFrames} frames");
     }
 
-    static void ResetAll()
+    /// <summary>Declares a warning or error this test means to log; any other fails it.</summary>
+    protected static void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
+    static void ForgetGame()
     {
-        FrameLoop.Reset();
         Services.Clear();
         FlockArena.Architecture.Game.Forget();
+        FlockArena.Data.DisplayOptions.Start(null, new FlockArena.Data.DisplaySettings());
     }
 
     public virtual void Dispose()
     {
-        ResetAll();
+        GC.SuppressFinalize(this);
+        // the scenes' components hear their destruction while the services are still registered
+        try
+        {
+            FreshEngine.End();
+        }
+        finally
+        {
+            ForgetGame();
+            DeleteDataFolder();
+        }
+    }
+
+    void DeleteDataFolder()
+    {
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -76,7 +96,5 @@ public abstract class GameTest : IDisposable
         {
             // a leftover temp folder is harmless
         }
-
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,16 +1,13 @@
 using Engine;
-using Engine.Localization;
 using Engine.Tests;
 
 namespace Game.Tests;
 
-/// <summary>A game test that records the log and starts with no loaded locales or resources.</summary>
+/// <summary>A game test that records the log.</summary>
 public abstract class LoggedGameTest : GameTest
 {
     protected LoggedGameTest()
     {
-        Locales.Reset();
-        Resources.Reset();
         Log.AddSink(Recorder);
     }
 
@@ -21,8 +18,6 @@ public abstract class LoggedGameTest : GameTest
     public override void Dispose()
     {
         Log.RemoveSink(Recorder);
-        Locales.Reset();
-        Resources.Reset();
         base.Dispose();
     }
 }

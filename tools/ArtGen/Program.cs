@@ -37,6 +37,9 @@ foreach (var (name, list, repeat) in atlases)
     Console.WriteLine($"{name}: {list.Count} sprites");
 }
 
+AppIcon.Write(Path.Combine(root, "Assets", "Icons"));
+Console.WriteLine("icons written");
+
 ContactSheet.Write(Path.Combine(docs, "contact-sheet.png"), creatures, projectiles, areas);
 UiSheet.Write(Path.Combine(docs, "ui-sheet.png"), ui, scenery, ground[0]);
 Console.WriteLine($"wrote {sprites} and {docs}");

@@ -11,19 +11,20 @@ namespace Engine.Ads;
 /// </summary>
 public static class AdNetwork
 {
-    public const string NetworkName = "Meadow Local Ads";
+    public const string NetworkName = "Local Simulated Ads";
     public const string CurrencyCode = "USD";
     const string DriverName = "Ad Network";
     const long MinPaidMicros = 500;
     const long MaxPaidMicros = 25_000;
 
-    static readonly List<(float At, Action Work)> pending = new();
+    static readonly List<(double At, Action Work)> pending = new();
     static AdNetworkDriver? driver;
     static AdOverlay? overlay;
     static Random random = new(0);
     static bool initialized, initializing;
     static Action<InitializationStatus>? initializationListeners;
     static int responseCount;
+    static AdStyle style = new();
 
     static AdNetwork() => ForgetRun();
 
@@ -40,10 +41,22 @@ public static class AdNetwork
 
     public static RequestConfiguration RequestConfiguration { get; private set; } = new();
 
+    /// <summary>How adverts look and what they show; a game sets its own at start-up.</summary>
+    public static AdStyle Style
+    {
+        get => style;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Creatives.Count == 0) throw new ArgumentException("An advert style needs at least one creative.", nameof(value));
+            style = value;
+        }
+    }
+
     public static bool IsInitialized => initialized;
 
     /// <summary>The full-screen overlay, once one advert has been shown.</summary>
-    public static AdOverlay? Overlay => overlay.IsAlive() ? overlay : null;
+    public static AdOverlay? Overlay => overlay.Exists() ? overlay : null;
 
     public static bool IsShowingFullScreen => Overlay is { IsOpen: true };
 
@@ -76,12 +89,13 @@ public static class AdNetwork
     }
 
     /// <summary>Drops everything, settings included: a fresh network for the next test.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
-        if (driver.IsAlive()) EngineObject.Destroy(driver.SceneObject);
+        if (driver.Exists()) EngineObject.Destroy(driver.SceneObject);
         Settings = new AdNetworkSettings();
         RequestConfiguration = new RequestConfiguration();
         RaiseEventsOnMainThread = false;
+        style = new AdStyle();
         ForgetRun();
     }
 
@@ -96,7 +110,8 @@ public static class AdNetwork
         float seconds = LoadSeconds();
         var response = new ResponseInfo(NextResponseId(format), adUnitId, seconds);
         var failure = Outcome(adUnitId, response);
-        var creative = AdCreative.Pick(random);
+        var creatives = Style.Creatives;
+        var creative = creatives[random.Next(creatives.Count)];
         Queue(seconds, () =>
         {
             var ad = failure is null ? create(adUnitId, response, creative) : null;
@@ -119,7 +134,7 @@ public static class AdNetwork
 
         ad.MarkShown();
         EnsureDriver();
-        if (!overlay.IsAlive()) overlay = AdOverlay.Create(driver!.Transform);
+        if (!overlay.Exists()) overlay = AdOverlay.Create(driver!.Transform);
         overlay.Open(ad, Settings.CountdownSeconds(ad.Format), onUserEarnedReward);
         ad.RaiseOpened();
         ad.RaiseImpression();
@@ -140,7 +155,7 @@ public static class AdNetwork
     internal static void Tick(AdNetworkDriver caller)
     {
         if (caller != driver || pending.Count == 0) return;
-        float now = Time.UnscaledTime;
+        double now = Time.UnscaledTimeAsDouble;
         // work may queue more; it joins the end and waits for its own time
         for (int i = 0; i < pending.Count; i++)
         {
@@ -158,7 +173,7 @@ public static class AdNetwork
 
     static void EnsureDriver()
     {
-        if (driver.IsAlive()) return;
+        if (driver.Exists()) return;
         // a dead driver means the engine was reset under us: nothing of the old run may leak into this one
         if (driver is not null) ForgetRun();
         var obj = new SceneObject(DriverName);
@@ -178,12 +193,18 @@ public static class AdNetwork
         random = new Random(Settings.Seed);
     }
 
-    static void Queue(float seconds, Action work) => pending.Add((Time.UnscaledTime + MathF.Max(0f, seconds), work));
+    static void Queue(float seconds, Action work) => pending.Add((Time.UnscaledTimeAsDouble + MathF.Max(0f, seconds), work));
 
     static void Dispatch(Action callback)
     {
         if (RaiseEventsOnMainThread) Run(callback);
-        else ThreadPool.QueueUserWorkItem(static state => Run((Action)state!), callback);
+        else ThreadPool.QueueUserWorkItem(static state => RunIfSameRun(((Action, int))state!), (callback, EngineState.Generation));
+    }
+
+    /// <summary>A completion that reaches its worker after a reset belongs to a run that is gone.</summary>
+    internal static void RunIfSameRun((Action Callback, int Run) work)
+    {
+        if (work.Run == EngineState.Generation) Run(work.Callback);
     }
 
     static void Run(Action work)

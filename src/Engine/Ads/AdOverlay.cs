@@ -38,7 +38,8 @@ public sealed class AdOverlay : Component, ICancelHandler
     FullScreenAd? ad;
     Action<Reward>? onReward;
     SceneObject? selectedBefore;
-    float openedAt, seconds, finishedAt;
+    double openedAt, finishedAt;
+    float seconds;
     int shownSeconds;
 
     public bool IsOpen => ad is not null;
@@ -46,7 +47,7 @@ public sealed class AdOverlay : Component, ICancelHandler
     public AdFormat Format { get; private set; }
 
     /// <summary>Real seconds until the advert can be closed (0 once it can).</summary>
-    public float SecondsLeft => IsOpen ? MathF.Max(0f, seconds - (Time.UnscaledTime - openedAt)) : 0f;
+    public float SecondsLeft => IsOpen ? MathF.Max(0f, seconds - (float)(Time.UnscaledTimeAsDouble - openedAt)) : 0f;
 
     public bool CanClose => IsOpen && finishedAt >= 0f;
 
@@ -66,12 +67,15 @@ public sealed class AdOverlay : Component, ICancelHandler
         onReward = null;
         // hidden before the closed event, so a handler may show the next advert at once
         SceneObject.SetActive(false);
-        if (selectedBefore.IsAlive()) EventSystem.SetSelected(selectedBefore);
+        if (selectedBefore.Exists()) EventSystem.SetSelected(selectedBefore);
         selectedBefore = null;
         closing.RaiseClosed();
     }
 
     public void OnCancel() => Close();
+
+    // read when the overlay is built and dressed: the game hands its look over at start-up
+    static AdStyle style => AdNetwork.Style;
 
     internal static AdOverlay Create(Transform parent)
     {
@@ -87,14 +91,14 @@ public sealed class AdOverlay : Component, ICancelHandler
         onReward = onUserEarnedReward;
         Format = shown.Format;
         seconds = MathF.Max(0f, countdownSeconds);
-        openedAt = Time.UnscaledTime;
+        openedAt = Time.UnscaledTimeAsDouble;
         finishedAt = -1f;
         shownSeconds = -1;
         Dress(shown.Creative);
         countdownBadge.SceneObject.SetActive(true);
         closeRect.SceneObject.SetActive(false);
         caption.Value = Format == AdFormat.Rewarded ? "Watch to the end to earn your reward" : "The game carries on in a moment";
-        caption.Color = AdStyle.Cream;
+        caption.Color = style.Paper;
         Animate();
         SceneObject.SetActive(true);
         // Enter must not reach a button hidden under the advert
@@ -111,13 +115,13 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     void Finish()
     {
-        finishedAt = Time.UnscaledTime;
+        finishedAt = Time.UnscaledTimeAsDouble;
         countdownBadge.SceneObject.SetActive(false);
         closeRect.SceneObject.SetActive(true);
         closeRect.LocalScale = Vector3.Zero;
         EventSystem.SetSelected(CloseButton.SceneObject);
         caption.Value = Format == AdFormat.Rewarded ? "Reward earned! Close the advert to carry on" : "You can close the advert now";
-        caption.Color = Format == AdFormat.Rewarded ? AdStyle.Sun : AdStyle.Cream;
+        caption.Color = Format == AdFormat.Rewarded ? style.Highlight : style.Paper;
         if (Format != AdFormat.Rewarded) return;
         var pay = onReward;
         onReward = null;
@@ -133,10 +137,10 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     void Animate()
     {
-        float t = Time.UnscaledTime - openedAt;
+        float t = (float)(Time.UnscaledTimeAsDouble - openedAt);
         float pop = 0.8f + 0.2f * AdUi.PopEase(t / PopSeconds);
         card.LocalScale = new Vector3(pop, pop, 1f);
-        backdrop.Color = AdStyle.Backdrop with { A = AdStyle.Backdrop.A * Math.Clamp(t / FadeSeconds, 0f, 1f) };
+        backdrop.Color = style.Backdrop with { A = style.Backdrop.A * Math.Clamp(t / FadeSeconds, 0f, 1f) };
         heroRect.AnchoredPosition = new Vector2(0f, MathF.Sin(t * HeroBobSpeed) * HeroBobUnits);
         propRect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(t * PropWobbleSpeed) * PropWobbleRadians);
 
@@ -145,7 +149,7 @@ public sealed class AdOverlay : Component, ICancelHandler
 
         if (finishedAt >= 0f)
         {
-            float s = AdUi.PopEase((Time.UnscaledTime - finishedAt) / PopSeconds);
+            float s = AdUi.PopEase((float)(Time.UnscaledTimeAsDouble - finishedAt) / PopSeconds);
             closeRect.LocalScale = new Vector3(s, s, 1f);
             return;
         }
@@ -158,9 +162,9 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     void Dress(AdCreative creative)
     {
-        hero.Sprite = SpriteAtlas.TryGetSprite(creative.Hero);
-        prop.Sprite = SpriteAtlas.TryGetSprite(creative.Prop);
-        bool icon = creative.Prop.StartsWith(AdStyle.KitPrefix, StringComparison.Ordinal);
+        hero.Sprite = AdUi.SpriteOf(creative.Hero);
+        prop.Sprite = AdUi.SpriteOf(creative.Prop);
+        bool icon = creative.PropIsIcon;
         propBadge.Enabled = icon;
         ((RectTransform)prop.Transform).SizeDelta = icon ? new Vector2(68f, 68f) : new Vector2(112f, 112f);
         heroCircle.Color = creative.Accent;
@@ -173,61 +177,61 @@ public sealed class AdOverlay : Component, ICancelHandler
     void Build(Transform root)
     {
         var center = new Vector2(0.5f, 0.5f);
-        backdrop = AdUi.Image(AdUi.Stretched("Backdrop", root), null, AdStyle.Backdrop, raycastTarget: true);
+        backdrop = AdUi.Image(AdUi.Stretched("Backdrop", root), null, style.Backdrop, raycastTarget: true);
 
         card = AdUi.Rect("Card", root, center, new Vector2(CardWidth, CardHeight), new Vector2(0f, 24f));
         var shadow = AdUi.Stretched("Shadow", card);
         shadow.AnchoredPosition = new Vector2(0f, -12f);
-        AdUi.Image(shadow, AdStyle.Panel, AdStyle.Ink.WithAlpha(0.45f), sliced: true);
-        AdUi.Image(AdUi.Stretched("Panel", card), AdStyle.Panel, AdStyle.Cream, sliced: true);
+        AdUi.Image(shadow, style.Panel, style.Ink.WithAlpha(0.45f), sliced: true);
+        AdUi.Image(AdUi.Stretched("Panel", card), style.Panel, style.Paper, sliced: true);
 
         var circle = AdUi.Rect("Hero Circle", card, center, new Vector2(300f, 300f), new Vector2(-205f, 22f));
-        heroCircle = AdUi.Image(circle, AdStyle.Circle, AdStyle.Berry);
-        AdUi.Image(AdUi.Rect("Shine", circle, center, new Vector2(250f, 250f)), AdStyle.Circle, AdStyle.Cream.WithAlpha(0.35f));
+        heroCircle = AdUi.Image(circle, style.Circle, style.HeroColor);
+        AdUi.Image(AdUi.Rect("Shine", circle, center, new Vector2(250f, 250f)), style.Circle, style.Paper.WithAlpha(0.35f));
         heroRect = AdUi.Rect("Hero", circle, center, new Vector2(220f, 220f));
         hero = AdUi.Image(heroRect, null, Color.White);
         hero.PreserveAspect = true;
         propRect = AdUi.Rect("Prop", circle, center, new Vector2(112f, 112f), new Vector2(-112f, -96f));
         // the kit's icons are white: they sit on a sticker so they read on any accent
-        propBadge = AdUi.Image(AdUi.Stretched("Sticker", propRect), AdStyle.Circle, AdStyle.Sun);
+        propBadge = AdUi.Image(AdUi.Stretched("Sticker", propRect), style.Circle, style.Highlight);
         prop = AdUi.Image(AdUi.Rect("Art", propRect, center, new Vector2(112f, 112f)), null, Color.White);
         prop.PreserveAspect = true;
 
         var badge = AdUi.Rect("Ad Badge", card, new Vector2(0f, 1f), new Vector2(104f, 50f), new Vector2(86f, -44f));
-        AdUi.Image(badge, AdStyle.Badge, Color.White, sliced: true);
-        AdUi.Text(AdUi.Stretched("Label", badge), "AD", 28f, AdStyle.Ink);
+        AdUi.Image(badge, style.Badge, Color.White, sliced: true);
+        AdUi.Text(AdUi.Stretched("Label", badge), "AD", 28f, style.Ink);
         testBadge = AdUi.Text(AdUi.Rect("Test", card, new Vector2(0f, 1f), new Vector2(170f, 50f), new Vector2(236f, -44f)),
-            "TEST ADVERT", 22f, AdStyle.InkSoft, TextAnchor.MiddleLeft);
+            "TEST ADVERT", 22f, style.InkSoft, TextAnchor.MiddleLeft);
 
         var column = new Vector2(160f, 0f);
         brand = AdUi.Text(AdUi.Rect("Brand", card, center, new Vector2(420f, 64f), column + new Vector2(0f, 104f)),
-            "", 44f, AdStyle.Ink, TextAnchor.MiddleLeft);
+            "", 44f, style.Ink, TextAnchor.MiddleLeft);
         headline = AdUi.Text(AdUi.Rect("Headline", card, center, new Vector2(420f, 84f), column + new Vector2(0f, 36f)),
-            "", 30f, AdStyle.InkSoft, TextAnchor.UpperLeft);
+            "", 30f, style.InkSoft, TextAnchor.UpperLeft);
         var action = AdUi.Rect("Action", card, center, new Vector2(300f, 88f), column + new Vector2(-60f, -56f));
-        ActionButton = AdUi.Button(action, AdStyle.ActionButton, AdStyle.Leaf);
+        ActionButton = AdUi.Button(action, style.ActionButton, style.ActionButtonColor);
         ActionButton.OnClick += () => ad?.RaiseClicked();
-        actionLabel = AdUi.Text(AdUi.Stretched("Label", action), "", 32f, AdStyle.Cream, outline: 3f);
+        actionLabel = AdUi.Text(AdUi.Stretched("Label", action), "", 32f, style.Paper, outline: 3f);
 
         var track = AdUi.Rect("Progress", card, new Vector2(0.5f, 0f), new Vector2(TrackWidth, TrackHeight), new Vector2(0f, 44f));
-        AdUi.Image(track, AdStyle.Track, Color.White, sliced: true);
+        AdUi.Image(track, style.Track, Color.White, sliced: true);
         fill = AdUi.Rect("Fill", track, new Vector2(0f, 0.5f), new Vector2(TrackHeight, TrackHeight));
         fill.Pivot = new Vector2(0f, 0.5f);
-        AdUi.Image(fill, AdStyle.Fill, Color.White, sliced: true);
+        AdUi.Image(fill, style.Fill, Color.White, sliced: true);
 
         countdownBadge = AdUi.Rect("Countdown", card, Vector2.One, new Vector2(BadgeSize, BadgeSize), new Vector2(-18f, -18f));
-        AdUi.Image(countdownBadge, AdStyle.Circle, AdStyle.Ink);
-        AdUi.Image(AdUi.Rect("Timer", countdownBadge, center, new Vector2(BadgeSize + 18f, BadgeSize + 18f)), AdStyle.Ring, AdStyle.Sun);
-        countdown = AdUi.Text(AdUi.Stretched("Seconds", countdownBadge), "", 44f, AdStyle.Cream);
+        AdUi.Image(countdownBadge, style.Circle, style.Ink);
+        AdUi.Image(AdUi.Rect("Timer", countdownBadge, center, new Vector2(BadgeSize + 18f, BadgeSize + 18f)), style.Ring, style.Highlight);
+        countdown = AdUi.Text(AdUi.Stretched("Seconds", countdownBadge), "", 44f, style.Paper);
 
         // the pop scales a holder: the button animates its own scale when pressed
         closeRect = AdUi.Rect("Close", card, Vector2.One, new Vector2(BadgeSize, BadgeSize), new Vector2(-18f, -18f));
         var closeButton = AdUi.Stretched("Button", closeRect);
-        CloseButton = AdUi.Button(closeButton, AdStyle.CloseButton, Color.White);
+        CloseButton = AdUi.Button(closeButton, style.CloseButton, Color.White);
         CloseButton.OnClick += Close;
-        AdUi.Image(AdUi.Rect("Icon", closeButton, center, new Vector2(56f, 56f)), AdStyle.CloseIcon, AdStyle.Cream);
+        AdUi.Image(AdUi.Rect("Icon", closeButton, center, new Vector2(56f, 56f)), style.CloseIcon, style.Paper);
 
         var captionRect = AdUi.Rect("Caption", root, center, new Vector2(960f, 56f), new Vector2(0f, -250f));
-        caption = AdUi.Text(captionRect, "", 30f, AdStyle.Cream, outline: 2f);
+        caption = AdUi.Text(captionRect, "", 30f, style.Paper, outline: 2f);
     }
 }

@@ -1,30 +1,51 @@
 namespace Engine.Ads;
 
-/// <summary>The adverts' look: the game's colours and UI kit, so an advert feels part of the window.</summary>
-internal static class AdStyle
+/// <summary>
+/// The adverts' look: colours, the UI sprites they are drawn with and the made-up products they
+/// show. The engine's own look is plain (flat shapes, no sprites); a game hands over its colours,
+/// UI kit and creatives at start-up through <see cref="AdNetwork.Style"/>, so an advert feels part
+/// of the window. A sprite left null draws as a flat shape in its colour.
+/// </summary>
+public sealed class AdStyle
 {
-    public static readonly Color Ink = Color.FromHex("#2B2D42");
-    public static readonly Color Backdrop = Color.FromHex("#1B1C2EE0");
-    public static readonly Color Cream = Color.FromHex("#FFF7E6");
-    public static readonly Color InkSoft = Color.FromHex("#2B2D42B3");
-    public static readonly Color Sun = Color.FromHex("#FFC93C");
-    public static readonly Color Leaf = Color.FromHex("#6BCB77");
-    public static readonly Color Berry = Color.FromHex("#FF6B8B");
-    public static readonly Color Sky = Color.FromHex("#7CCBF2");
-    public static readonly Color SkyDeep = Color.FromHex("#4EA6E0");
+    /// <summary>Text and dark shapes.</summary>
+    public Color Ink { get; init; } = Color.FromHex("#222222");
 
-    /// <summary>Sprites of the UI kit; the rest come from the creature and scenery atlases.</summary>
-    public const string KitPrefix = "ui/";
-    public const string Panel = "ui/panel";
-    public const string Circle = "ui/circle";
-    public const string Ring = "ui/ring";
-    public const string Track = "ui/slider_track";
-    public const string Fill = "ui/slider_fill";
-    public const string Badge = "ui/button_yellow";
-    public const string ActionButton = "ui/button_green";
-    public const string CloseButton = "ui/button_red";
-    public const string CloseIcon = "ui/icon_close";
-    public const string AdIcon = "ui/icon_ad";
-    public const string TimerIcon = "ui/icon_timer";
-    public const string CheckIcon = "ui/icon_check";
+    public Color InkSoft { get; init; } = Color.FromHex("#222222B3");
+
+    /// <summary>The card behind an advert and light text on dark shapes.</summary>
+    public Color Paper { get; init; } = Color.FromHex("#F4F4F4");
+
+    /// <summary>Covers the window behind a full-screen advert.</summary>
+    public Color Backdrop { get; init; } = Color.FromHex("#000000C0");
+
+    /// <summary>The countdown ring, icon stickers and the reward line.</summary>
+    public Color Highlight { get; init; } = Color.FromHex("#F2B400");
+
+    public Color ActionButtonColor { get; init; } = Color.FromHex("#3C9A4A");
+
+    /// <summary>The hero's circle before a creative gives its own accent.</summary>
+    public Color HeroColor { get; init; } = Color.FromHex("#C0436A");
+
+    public string? Panel { get; init; }
+
+    public string? Circle { get; init; }
+
+    public string? Ring { get; init; }
+
+    public string? Track { get; init; }
+
+    public string? Fill { get; init; }
+
+    public string? Badge { get; init; }
+
+    public string? ActionButton { get; init; }
+
+    public string? CloseButton { get; init; }
+
+    public string? CloseIcon { get; init; }
+
+    /// <summary>What the network picks from for each advert; never empty.</summary>
+    public IReadOnlyList<AdCreative> Creatives { get; init; } =
+        new[] { new AdCreative("Sample Brand", "This space shows a test advert.", "Learn more", Hero: null, Prop: null, Color.FromHex("#C0436A")) };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Ads;
@@ -43,18 +44,21 @@ internal static class AdUi
     public static Text Text(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
     {
         var text = UiFactory.AddText(rect, value, fontSize, color, alignment, outline);
-        text.OutlineColor = AdStyle.Ink.WithAlpha(0.55f);
+        text.OutlineColor = AdNetwork.Style.Ink.WithAlpha(0.55f);
         return text;
     }
 
     /// <summary>A sliced sprite button with a graphic that catches the pointer.</summary>
-    public static Button Button(RectTransform rect, string sprite, Color color)
+    public static Button Button(RectTransform rect, string? sprite, Color color)
     {
         var image = Image(rect, sprite, color, sliced: true, raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
     }
+
+    /// <summary>The sprite by its full name; none for none.</summary>
+    public static Sprite? SpriteOf(string? fullName) => fullName is null ? null : SpriteAtlas.TryGetSprite(fullName);
 
     /// <summary>Out-back ease: overshoots a little and settles, for things that pop in.</summary>
     public static float PopEase(float t)

@@ -39,7 +39,7 @@ public sealed class BannerView
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Loaded, not hidden and not destroyed: on the screen.</summary>
-    public bool IsVisible => strip.IsAlive() && strip.SceneObject.ActiveSelf;
+    public bool IsVisible => strip.Exists() && strip.SceneObject.ActiveSelf;
 
     public ResponseInfo? GetResponseInfo() => response;
 
@@ -52,19 +52,19 @@ public sealed class BannerView
     public void Show()
     {
         hidden = false;
-        if (strip.IsAlive()) strip.SceneObject.SetActive(true);
+        if (strip.Exists()) strip.SceneObject.SetActive(true);
     }
 
     public void Hide()
     {
         hidden = true;
-        if (strip.IsAlive()) strip.SceneObject.SetActive(false);
+        if (strip.Exists()) strip.SceneObject.SetActive(false);
     }
 
     public void Destroy()
     {
         IsDestroyed = true;
-        if (strip.IsAlive()) EngineObject.Destroy(strip.SceneObject);
+        if (strip.Exists()) EngineObject.Destroy(strip.SceneObject);
         strip = null;
         OnBannerAdLoaded = null;
         OnBannerAdLoadFailed = null;
@@ -93,7 +93,7 @@ public sealed class BannerView
         }
 
         response = fill.Response;
-        if (strip.IsAlive()) EngineObject.Destroy(strip.SceneObject);
+        if (strip.Exists()) EngineObject.Destroy(strip.SceneObject);
         strip = AdNetwork.CreateBannerStrip(this, fill.Creative);
         strip.SceneObject.SetActive(!hidden);
         AdEvents.Raise(OnBannerAdLoaded);

@@ -7,7 +7,7 @@ namespace Engine.Ads;
 public abstract class FullScreenAd
 {
     readonly ResponseInfo response;
-    readonly float expiresAt;
+    readonly double expiresAt;
 
     private protected FullScreenAd(AdFormat format, string adUnitId, ResponseInfo response, AdCreative creative)
     {
@@ -15,7 +15,7 @@ public abstract class FullScreenAd
         AdUnitId = adUnitId;
         this.response = response;
         Creative = creative;
-        expiresAt = Time.UnscaledTime + AdNetwork.Settings.AdLifetimeSeconds;
+        expiresAt = Time.UnscaledTimeAsDouble + AdNetwork.Settings.AdLifetimeSeconds;
     }
 
     public event Action<AdValue>? OnAdPaid;
@@ -40,7 +40,7 @@ public abstract class FullScreenAd
 
     internal bool WasShown { get; private set; }
 
-    internal bool IsExpired => Time.UnscaledTime >= expiresAt;
+    internal bool IsExpired => Time.UnscaledTimeAsDouble >= expiresAt;
 
     public ResponseInfo GetResponseInfo() => response;
 

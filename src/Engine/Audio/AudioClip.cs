@@ -18,6 +18,8 @@ public sealed class AudioClip : EngineObject
     IAudioDevice? preparedFor;
     bool preparedOk;
 
+    internal static void Reset() => loaded.Clear();
+
     public AudioClip(string relativePath)
     {
         RelativePath = relativePath;

@@ -13,7 +13,6 @@ public sealed class AudioSource : Component
 {
     [SerializeField] internal AudioClip? clip;
     [SerializeField] internal float volume = 1f;
-    [SerializeField] internal bool loop;
 
     int stream;
     bool playing, paused;
@@ -44,14 +43,10 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Whether <see cref="Play"/> repeats the clip without a gap; set it before playing.</summary>
-    public bool Loop
-    {
-        get => loop;
-        set => loop = value;
-    }
+    [field: SerializeField] public bool Loop { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping), a stop or a pause.</summary>
-    public bool IsPlaying => playing && !paused && (loop || Elapsed < ClipLength);
+    public bool IsPlaying => playing && !paused && (Loop || Elapsed < ClipLength);
 
     /// <summary>Held by <see cref="Pause"/>, waiting for <see cref="UnPause"/>.</summary>
     public bool IsPaused => playing && paused;
@@ -63,7 +58,7 @@ public sealed class AudioSource : Component
         {
             if (!playing) return 0f;
             float length = ClipLength, elapsed = Elapsed;
-            if (loop) return length > 0f ? elapsed % length : 0f;
+            if (Loop) return length > 0f ? elapsed % length : 0f;
             return elapsed < length ? elapsed : 0f;
         }
     }
@@ -78,7 +73,7 @@ public sealed class AudioSource : Component
         Stop();
         // streams open their file on the device; only the header is needed here
         if (IsDestroyed || clip is null || !clip.IsReadable) return;
-        stream = AudioSystem.Device.StartStream(clip, volume, loop);
+        stream = AudioSystem.Device.StartStream(clip, volume, Loop);
         playing = true;
         offset = 0f;
         resumedAt = Clock.GameTime;

@@ -12,10 +12,12 @@ public static class AudioSystem
         set
         {
             device = value ?? NullAudioDevice.Instance;
-            device.SetMasterVolume(AudioListener.Volume);
+            device.SetMasterVolume(AudioListener.EffectiveVolume);
         }
     }
 
     /// <summary>False while the silent device is in use.</summary>
     public static bool IsAudible => device is not NullAudioDevice;
+
+    internal static void Reset() => device = NullAudioDevice.Instance;
 }

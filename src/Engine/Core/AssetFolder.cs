@@ -11,6 +11,8 @@ public static class AssetFolder
         set => root = value;
     }
 
+    internal static void Reset() => root = null;
+
     /// <summary>The full path of a file under Assets/, given with forward slashes.</summary>
     public static string PathOf(string relativePath) => Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar));
 

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything the engine can destroy. A destroyed object stays a valid C# reference,
-/// so callers test liveness with <see cref="EngineObjectExtensions.IsAlive"/> instead of null.
+/// so callers test it with <see cref="EngineObjectExtensions.Exists"/> instead of null.
 /// </summary>
 public abstract class EngineObject
 {
@@ -18,7 +18,7 @@ public abstract class EngineObject
     /// <summary>Destroys a scene object (with its children) or a component at the end of the frame.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)
     {
-        if (target.IsAlive()) Lifecycle.QueueDestroy(target, delaySeconds);
+        if (target.Exists()) Lifecycle.QueueDestroy(target, delaySeconds);
     }
 
     /// <summary>Copies a template (or any object) with its set-up fields; see <see cref="TemplateCloner"/>.</summary>
@@ -35,6 +35,10 @@ public abstract class EngineObject
 
 public static class EngineObjectExtensions
 {
-    /// <summary>Null-safe liveness test: false for null and for destroyed objects.</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    /// <summary>
+    /// Null-safe liveness test: false for null and for destroyed objects. Named apart from the
+    /// game's own words: beside a bool property of the same name, one pair of parentheses would
+    /// silently pick the other meaning.
+    /// </summary>
+    public static bool Exists([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

@@ -9,23 +9,38 @@ namespace Engine;
 /// </summary>
 public static class FrameLoop
 {
-    // The engine's own modules are called directly below; these hooks let a host or a test
-    // see each step happen.
-
-    /// <summary>Step 2: the input system reads the devices the host has just fed.</summary>
-    public static event Action? OnInput;
-
-    /// <summary>Step 3: pointer events routed to UI.</summary>
-    public static event Action? OnUiEvents;
-
-    /// <summary>Step 4, after FixedUpdate: the physics world steps and reports triggers.</summary>
-    public static event Action? OnPhysicsStep;
-
-    /// <summary>Step 8: tweens advance.</summary>
-    public static event Action? OnTweens;
-
     /// <summary>The longest run of fixed steps one frame may owe; beyond it the fixed clock is let go.</summary>
     public const int MaxFixedStepsPerFrame = 8;
+
+    // The core names no module: input, UI, physics and tweens run as steps registered here by
+    // the engine's state owner, so the core also runs a frame with none of them.
+    static readonly List<Action>[] steps = NewSteps();
+
+    /// <summary>Adds work to a module step; steps run in the order they were added.</summary>
+    public static void AddStep(FrameStep step, Action run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        steps[(int)step].Add(run);
+    }
+
+    internal static void ClearSteps()
+    {
+        foreach (var list in steps) list.Clear();
+    }
+
+    static List<Action>[] NewSteps()
+    {
+        var lists = new List<Action>[Enum.GetValues<FrameStep>().Length];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Action>();
+        EngineState.AddModuleSteps(lists);
+        return lists;
+    }
+
+    static void Run(FrameStep step)
+    {
+        var list = steps[(int)step];
+        for (int i = 0; i < list.Count; i++) list[i]();
+    }
 
     /// <summary>Starts play: the first scene is built (its objects wake) before any frame runs.</summary>
     public static Scene Boot(string firstScene)
@@ -38,32 +53,32 @@ public static class FrameLoop
     {
         Application.IsPlaying = true;
         Time.Advance(unscaledDeltaSeconds);
-        Input.InputSystem.Update();
-        OnInput?.Invoke();
-        UI.EventSystem.Update();
-        OnUiEvents?.Invoke();
+        Run(FrameStep.Input);
+        Run(FrameStep.UiEvents);
         int steps = 0;
         while (Time.BeginFixedStep())
         {
             try
             {
                 Lifecycle.Run(CallbackKind.FixedUpdate, static c => c.FixedUpdate());
-                Physics.PhysicsWorld.Step();
-                OnPhysicsStep?.Invoke();
+                Run(FrameStep.Physics);
             }
             finally
             {
                 Time.EndFixedStep();
             }
 
-            if (++steps == MaxFixedStepsPerFrame) break;
+            if (++steps == MaxFixedStepsPerFrame)
+            {
+                Time.LetFixedClockGo();
+                break;
+            }
         }
 
         Lifecycle.RunStarts();
         Lifecycle.Run(CallbackKind.Update, static c => c.Update());
         Routines.ResumeAll();
-        Tweening.Tweens.Update();
-        OnTweens?.Invoke();
+        Run(FrameStep.Tweens);
         Lifecycle.Run(CallbackKind.LateUpdate, static c => c.LateUpdate());
     }
 
@@ -86,28 +101,9 @@ public static class FrameLoop
     {
         if (Application.IsFocused == hasFocus) return;
         Application.IsFocused = hasFocus;
+        Run(FrameStep.FocusChanged);
         if (hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(true));
         Lifecycle.Run(CallbackKind.ApplicationPause, hasFocus ? static c => c.OnApplicationPause(false) : static c => c.OnApplicationPause(true));
         if (!hasFocus) Lifecycle.Run(CallbackKind.ApplicationFocus, static c => c.OnApplicationFocus(false));
-    }
-
-    /// <summary>Drops every scene, object, routine and clock: a clean engine for the next test or run.</summary>
-    public static void Reset()
-    {
-        SceneManager.Reset();
-        Lifecycle.Reset();
-        Routines.Reset();
-        Time.Reset();
-        Application.Reset();
-        Physics.PhysicsWorld.Reset();
-        Input.InputSystem.Reset();
-        UI.EventSystem.Reset();
-        Tweening.Tweens.Reset();
-        Rendering.SpriteRenderer.Reset();
-        Rendering.WorldText.Reset();
-        Rendering.Camera.Reset();
-        Resources.Reset();
-        Localization.Locales.Reset();
-        OnInput = OnUiEvents = OnPhysicsStep = OnTweens = null;
     }
 }

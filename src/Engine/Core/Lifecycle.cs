@@ -14,7 +14,7 @@ internal static class Lifecycle
 
     static readonly List<Component> pendingStart = new();
     static readonly List<EngineObject> destroyQueue = new();
-    static readonly List<(EngineObject Target, float At)> delayedDestroys = new();
+    static readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     static int suspended;
 
     public static CallbackList List(CallbackKind kind) => lists[(int)kind];
@@ -151,7 +151,7 @@ internal static class Lifecycle
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Time.GameTime + delay));
+            delayedDestroys.Add((target, Time.GameTimeAsDouble + delay));
             return;
         }
 
@@ -175,7 +175,7 @@ internal static class Lifecycle
     {
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].At > Time.GameTime) continue;
+            if (delayedDestroys[i].At > Time.GameTimeAsDouble) continue;
             QueueDestroy(delayedDestroys[i].Target, 0f);
             delayedDestroys.RemoveAt(i);
         }
@@ -233,7 +233,7 @@ internal static class Lifecycle
         }
     }
 
-    public static void Reset()
+    internal static void Reset()
     {
         foreach (var list in lists) list.Clear();
         pendingStart.Clear();

@@ -17,6 +17,13 @@ public static class Log
 
     public static void RemoveSink(ILogSink sink) { lock (sinks) sinks.Remove(sink); }
 
+    /// <summary>No sinks and no listeners, as in a fresh process.</summary>
+    internal static void Reset()
+    {
+        lock (sinks) sinks.Clear();
+        OnException = null;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -48,7 +48,7 @@ public static class Resources
         var prefix = folder.Trim('/') + "/";
         foreach (var (path, asset) in registered)
         {
-            if (path.StartsWith(prefix, StringComparison.Ordinal) && asset.IsAlive() && asset is T typed) results.Add(typed);
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && asset.Exists() && asset is T typed) results.Add(typed);
         }
 
         return results.ToArray();
@@ -57,7 +57,7 @@ public static class Resources
     /// <summary>The registered object or the asset file at the path; null when there is none.</summary>
     public static T? Load<T>(string path) where T : EngineObject
     {
-        if (registered.TryGetValue(path, out var asset) && asset.IsAlive() && asset is T typed) return typed;
+        if (registered.TryGetValue(path, out var asset) && asset.Exists() && asset is T typed) return typed;
         if (!typeof(DataAsset).IsAssignableFrom(typeof(T)) || typeof(T).IsAbstract) return null;
         var relativePath = FolderName + "/" + path + AssetExtension;
         var file = AssetFolder.PathOf(relativePath);
@@ -68,7 +68,7 @@ public static class Resources
     public static AsyncOperation UnloadUnusedAssets() => AsyncOperation.Done();
 
     /// <summary>Forgets the cache and the registrations: a fresh start for the next headless run.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         loadedFiles.Clear();
         registered.Clear();

@@ -10,7 +10,10 @@ public static class Rng
 {
     static uint s0, s1, s2, s3;
 
-    static Rng() => Seed(Environment.TickCount);
+    static Rng() => Reset();
+
+    /// <summary>A fresh process's source: seeded from the clock.</summary>
+    internal static void Reset() => Seed(Environment.TickCount);
 
     public static void Seed(int seed)
     {

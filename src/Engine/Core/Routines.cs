@@ -47,5 +47,5 @@ internal static class Routines
 
     public static int Count => running.Count;
 
-    public static void Reset() => running.Clear();
+    internal static void Reset() => running.Clear();
 }

@@ -18,6 +18,9 @@ public sealed class SceneObject : EngineObject
     internal int triggerPhases;
     internal static int triggerHandlersVersion;
 
+    /// <summary>After the scenes are gone: no object's handlers changed yet, as in a fresh process.</summary>
+    internal static void Reset() => triggerHandlersVersion = 0;
+
     public SceneObject(string name = "Scene Object", Transform? parent = null)
         : this(name, parent, SceneManager.SceneForNewObjects, rect: false)
     {

@@ -39,7 +39,7 @@ public sealed class TextLogSink : ILogSink, IDisposable
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             failed = true;
-            Note($"Flock Arena: the log to {Name} stopped ({e.Message}); the game goes on without it.");
+            Note($"{Application.ProductName}: the log to {Name} stopped ({e.Message}); the game goes on without it.");
         }
     }
 

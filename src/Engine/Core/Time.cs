@@ -1,24 +1,32 @@
 namespace Engine;
 
 /// <summary>
-/// The engine clocks. Game time is scaled and frozen within a frame; while fixed steps run,
-/// <see cref="DeltaTime"/> and <see cref="GameTime"/> report the fixed clock, as physics code expects.
+/// The engine clocks. They run in double precision, so a frame is as long after ten hours as in
+/// the first second; the float views are what game code stores and compares. Game time is scaled
+/// and frozen within a frame; while fixed steps run, <see cref="DeltaTime"/> and
+/// <see cref="GameTime"/> report the fixed clock, as physics code expects.
 /// </summary>
 public static class Time
 {
     public const float DefaultFixedDeltaTime = 0.02f;
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
-    static float gameTime, deltaTime, fixedTime;
+    static double gameTime, fixedTime, unscaledTime;
+    static float deltaTime;
     static bool inFixedStep;
 
     /// <summary>Scaled seconds since start-up.</summary>
-    public static float GameTime => inFixedStep ? fixedTime : gameTime;
+    public static float GameTime => (float)GameTimeAsDouble;
+
+    /// <summary>Scaled seconds since start-up, at the clock's own precision.</summary>
+    public static double GameTimeAsDouble => inFixedStep ? fixedTime : gameTime;
 
     /// <summary>Scaled seconds of this frame (the fixed step inside fixed updates).</summary>
     public static float DeltaTime => inFixedStep ? FixedDeltaTime : deltaTime;
 
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime => (float)unscaledTime;
+
+    public static double UnscaledTimeAsDouble => unscaledTime;
 
     public static float UnscaledDeltaTime { get; private set; }
 
@@ -34,9 +42,10 @@ public static class Time
 
     internal static void Reset()
     {
-        gameTime = deltaTime = fixedTime = 0f;
+        gameTime = fixedTime = unscaledTime = 0d;
+        deltaTime = 0f;
         inFixedStep = false;
-        UnscaledTime = UnscaledDeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
         TimeScale = 1f;
         FixedDeltaTime = DefaultFixedDeltaTime;
         MaximumDeltaTime = DefaultMaximumDeltaTime;
@@ -47,7 +56,7 @@ public static class Time
     {
         unscaledDelta = MathF.Max(0f, unscaledDelta);
         UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
+        unscaledTime += unscaledDelta;
         deltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime) * MathF.Max(0f, TimeScale);
         gameTime += deltaTime;
         FrameCount++;
@@ -63,4 +72,11 @@ public static class Time
     }
 
     internal static void EndFixedStep() => inFixedStep = false;
+
+    /// <summary>Drops the steps still owed after a frame ran its most: physics skips the lost time.</summary>
+    internal static void LetFixedClockGo()
+    {
+        double owed = gameTime - fixedTime;
+        if (owed >= FixedDeltaTime) fixedTime = gameTime - owed % FixedDeltaTime;
+    }
 }

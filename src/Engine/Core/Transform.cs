@@ -18,7 +18,7 @@ public class Transform : Component
 
     // world placement as of the last read. A stale transform has only stale ones below it, so
     // marking stops at one that already is; childrenStale says the same of every child while this
-    // one is fresh (a moving creature need not visit its body, which is only read to draw it)
+    // one is fresh (a moving character need not visit its body, which is only read to draw it)
     Matrix4x4 localToWorld, worldToLocal;
     Quaternion rotation;
     Vector3 lossyScale;

@@ -12,21 +12,21 @@ public interface IWait
 /// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds) : IWait
 {
-    float until;
+    double until;
 
-    public void Begin() => until = Time.GameTime + seconds;
+    public void Begin() => until = Time.GameTimeAsDouble + seconds;
 
-    public bool KeepWaiting => Time.GameTime < until;
+    public bool KeepWaiting => Time.GameTimeAsDouble < until;
 }
 
 /// <summary>Waits the given seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : IWait
 {
-    float until;
+    double until;
 
-    public void Begin() => until = Time.UnscaledTime + seconds;
+    public void Begin() => until = Time.UnscaledTimeAsDouble + seconds;
 
-    public bool KeepWaiting => Time.UnscaledTime < until;
+    public bool KeepWaiting => Time.UnscaledTimeAsDouble < until;
 }
 
 /// <summary>Waits until the predicate holds (tested once per frame).</summary>

@@ -63,7 +63,7 @@ public static class CrashReporter
     }
 
     /// <summary>Stops collecting and forgets every line, report and setting: a fresh reporter for the next test.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         bool wasListening;
         lock (gate)
@@ -84,7 +84,6 @@ public static class CrashReporter
 
         if (wasListening) Engine.Log.RemoveSink(tail);
         tail.Clear();
-        CrashReportingApp.Forget();
     }
 
     internal static void StartCollecting()
@@ -110,7 +109,7 @@ public static class CrashReporter
         {
             try
             {
-                Console.Error.WriteLine($"Flock Arena crashed ({exception.GetType().Name}: {exception.Message}) and no crash report could be written: {failure}");
+                Console.Error.WriteLine($"{Application.ProductName} crashed ({exception.GetType().Name}: {exception.Message}) and no crash report could be written: {failure}");
             }
             catch (IOException)
             {
@@ -188,7 +187,7 @@ public static class CrashReporter
         text.AppendLine("Crash report");
         text.AppendLine(CultureInfo.InvariantCulture, $"Kind: {(isFatal ? "fatal" : "non-fatal")} ({source})");
         text.AppendLine(CultureInfo.InvariantCulture, $"Time (UTC): {now:yyyy-MM-dd HH:mm:ss.fff}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"Application: {Application.DataFolderName}, frame {Time.FrameCount}, {Time.UnscaledTime:0.0} s of real time");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Application: {Application.ProductName}, frame {Time.FrameCount}, {Time.UnscaledTime:0.0} s of real time");
         text.AppendLine(CultureInfo.InvariantCulture, $"System: {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}");
         text.AppendLine(CultureInfo.InvariantCulture, $"Thread: {Environment.CurrentManagedThreadId} {Thread.CurrentThread.Name ?? ""}");
         text.AppendLine();

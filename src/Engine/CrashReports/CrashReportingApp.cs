@@ -34,20 +34,27 @@ public sealed class CrashReportingApp
 
     /// <summary>
     /// Checks (and, where it can, repairs) what the reporter needs. The task completes on a worker
-    /// thread, so whatever continues from it is not on the frame loop.
+    /// thread, so whatever continues from it is not on the frame loop. A check still running when
+    /// the engine is reset never answers: the run that asked is gone.
     /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var result = CrashReporter.Settings.CheckResult;
         var delay = TimeSpan.FromSeconds(Math.Max(0f, CrashReporter.Settings.CheckSeconds));
-        return Task.Run(async () =>
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-            return result;
-        });
+        int run = EngineState.Generation;
+        var answer = new TaskCompletionSource<DependencyStatus>();
+        Task.Delay(delay).ContinueWith(
+            _ =>
+            {
+                if (run == EngineState.Generation) answer.TrySetResult(result);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return answer.Task;
     }
 
-    internal static void Forget()
+    internal static void Reset()
     {
         lock (gate) defaultInstance = null;
     }

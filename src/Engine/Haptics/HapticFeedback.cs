@@ -21,6 +21,12 @@ public static class HapticFeedback
 
     public static ReadOnlySpan<HapticPulse> ErrorPattern => errorPattern;
 
+    internal static void Reset()
+    {
+        device = NullHapticsDevice.Instance;
+        single[0] = default;
+    }
+
     public static void Initialize() => device.Initialize();
 
     public static bool HasVibrator => device.HasVibrator;

@@ -75,6 +75,23 @@ public sealed class Gamepad : InputDevice
 
     public ButtonControl SelectButton { get; }
 
+    public ButtonControl this[PadButton button] => button switch
+    {
+        PadButton.South => ButtonSouth,
+        PadButton.East => ButtonEast,
+        PadButton.West => ButtonWest,
+        PadButton.North => ButtonNorth,
+        PadButton.LeftShoulder => LeftShoulder,
+        PadButton.RightShoulder => RightShoulder,
+        PadButton.LeftTrigger => LeftTrigger,
+        PadButton.RightTrigger => RightTrigger,
+        PadButton.LeftStickPress => LeftStickButton,
+        PadButton.RightStickPress => RightStickButton,
+        PadButton.Start => StartButton,
+        PadButton.Select => SelectButton,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Not a gamepad button."),
+    };
+
     public float DeadZoneMin { get; set; } = DefaultDeadZoneMin;
 
     public float DeadZoneMax { get; set; } = DefaultDeadZoneMax;

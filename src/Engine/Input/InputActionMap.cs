@@ -37,5 +37,30 @@ public sealed class InputActionMap : InputActionCollection
         return throwIfNotFound ? throw new KeyNotFoundException($"Cannot find action '{nameOrId}' in map '{Name}'.") : null;
     }
 
+    /// <summary>
+    /// Binds one binding (an index into <see cref="Bindings"/>, not a composite) to another control
+    /// until <see cref="RemoveBindingOverride"/>; the asset's own path stays as written. A path that
+    /// does not parse throws <see cref="FormatException"/> and changes nothing.
+    /// </summary>
+    public void ApplyBindingOverride(int bindingIndex, string path) => SetPath(bindingIndex, path);
+
+    public void RemoveBindingOverride(int bindingIndex) => SetPath(bindingIndex, null);
+
+    void SetPath(int bindingIndex, string? overridePath)
+    {
+        var binding = bindings[bindingIndex];
+        if (binding.IsComposite) throw new InvalidOperationException($"Composite '{binding.Name}' of map '{Name}' has no path of its own to override.");
+        var parsed = InputControlPath.Parse(overridePath ?? binding.Path!);
+        paths[bindingIndex] = parsed;
+        bindings[bindingIndex] = binding = binding with { OverridePath = overridePath };
+        foreach (var action in actions)
+        {
+            int at = action.bindingIndices.IndexOf(bindingIndex);
+            if (at >= 0) action.bindings[at] = binding;
+        }
+
+        InputSystem.InvalidateBindings();
+    }
+
     public override string ToString() => Name;
 }

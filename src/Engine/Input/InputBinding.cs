@@ -15,6 +15,12 @@ public readonly record struct InputBinding
 
     public string? Path { get; init; }
 
+    /// <summary>A path laid over <see cref="Path"/> at run time (a player's rebinding); null when none.</summary>
+    public string? OverridePath { get; init; }
+
+    /// <summary>The path the binding resolves: the override when there is one.</summary>
+    public string? EffectivePath => OverridePath ?? Path;
+
     public string? Interactions { get; init; }
 
     public string? Processors { get; init; }

@@ -30,6 +30,9 @@ public abstract class InputDevice : InputControl
     /// <summary>True while the device is in <see cref="InputSystem.Devices"/>.</summary>
     public bool Added { get; internal set; }
 
+    /// <summary>The model the platform reports (a pad's name, say); empty when it reports none.</summary>
+    public string ProductName { get; set; } = "";
+
     /// <summary>Created by on-screen controls rather than the host; its values are already clean.</summary>
     public bool IsVirtual { get; internal set; }
 

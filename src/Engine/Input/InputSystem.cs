@@ -106,11 +106,11 @@ public static class InputSystem
         foreach (var action in enabledActions) action.DisableQuietly();
         enabledActions.Clear();
         for (int i = devices.Count - 1; i >= 0; i--) RemoveDevice(devices[i]);
-        OnScreenControl.ResetShared();
         Feed = null;
         OnDeviceChange = null;
         UpdateCount = 0;
-        InvalidateBindings();
+        BindingsVersion = 0;
+        scratchControls.Clear();
     }
 
     static string UniqueName(string layout)

@@ -120,5 +120,5 @@ public abstract class OnScreenControl : Component
         return -1;
     }
 
-    internal static void ResetShared() => shared.Clear();
+    internal static void Reset() => shared.Clear();
 }

@@ -81,13 +81,12 @@ public static class Locales
     }
 
     /// <summary>Forgets the list, the selection, the listeners and the loaded tables: a fresh start for the next headless run.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         available = null;
         selected = null;
         initialization = null;
         OnSelectedLocaleChanged = null;
-        StringTables.Reset();
     }
 
     static void Initialize()

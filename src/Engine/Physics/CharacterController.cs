@@ -11,7 +11,7 @@ namespace Engine.Physics;
 public sealed class CharacterController : Collider
 {
     // a move is cut into steps of at most half the radius, so a quick mover cannot skip a thin wall;
-    // past 64 steps (32 radii in one call, far beyond any creature's frame) the steps grow again
+    // past 64 steps (32 radii in one call, far beyond any character's frame) the steps grow again
     const float MaxStepPerRadius = 0.5f;
     const int MaxSubsteps = 64;
     const int SolveIterations = 4;

@@ -32,9 +32,7 @@ public abstract class Collider : Component
     [SerializeField] internal LayerMask excludeLayers;
     [SerializeField] internal Vector3 center;
 
-    private protected Collider()
-    {
-    }
+    private protected Collider() => PhysicsWorld.ColliderMade();
 
     /// <summary>A trigger reports enter/stay/exit and lets everything through. A controller is never one.</summary>
     public bool IsTrigger

@@ -14,15 +14,16 @@ public static class PhysicsWorld
 {
     public const float DefaultCellSize = 2f;
 
-    static readonly SpatialGrid grid = new(DefaultCellSize);
-    static readonly TriggerContacts contacts = new();
+    static SpatialGrid grid = new(DefaultCellSize);
+    static TriggerContacts contacts = new();
     static readonly List<Collider> candidates = new();
     static readonly List<Collider> moved = new();
+    static int madeColliders;
     static int lastContactId;
 
     /// <summary>
     /// Edge of a broadphase cell in world units: by itself a few times the colliders' mean footprint,
-    /// so the world of the game's creatures gets cells of their size whatever they are. Setting it
+    /// so a world of small characters gets cells of their size whatever they are. Setting it
     /// fixes it (the physics benchmark takes a size to compare).
     /// </summary>
     public static float CellSize
@@ -85,8 +86,18 @@ public static class PhysicsWorld
         transform.firstCollider = collider;
         ComputeShape(collider);
         grid.Add(collider);
-        // room for every collider to move in one step, so a busy step does not grow the list
-        if (moved.Capacity < grid.Count) moved.Capacity = 2 * grid.Count;
+    }
+
+    /// <summary>
+    /// A collider was made (a pool filling, a scene building): room for it in the world is made now,
+    /// in the grid, the moved list and the contacts (two each), so one coming out in play grows nothing.
+    /// </summary>
+    internal static void ColliderMade()
+    {
+        madeColliders++;
+        grid.Reserve(madeColliders);
+        if (moved.Capacity < madeColliders) moved.Capacity = 2 * madeColliders;
+        contacts.Reserve(2 * madeColliders);
     }
 
     /// <summary>Its contacts end at the next step, which tells both sides once.</summary>
@@ -186,12 +197,13 @@ public static class PhysicsWorld
             grid[i].nextOnTransform = null;
         }
 
-        grid.Clear();
-        grid.FollowColliders(DefaultCellSize);
-        contacts.Clear();
+        // new tables rather than cleared ones: a fresh world's sizes, and nothing of the old run kept
+        grid = new SpatialGrid(DefaultCellSize);
+        contacts = new TriggerContacts();
         candidates.Clear();
         for (int i = 0; i < moved.Count; i++) moved[i].inMovedList = false;
         moved.Clear();
+        madeColliders = 0;
         lastContactId = 0;
     }
 

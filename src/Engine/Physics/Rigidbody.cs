@@ -7,11 +7,5 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    [SerializeField] internal bool isKinematic = true;
-
-    public bool IsKinematic
-    {
-        get => isKinematic;
-        set => isKinematic = value;
-    }
+    [field: SerializeField] public bool IsKinematic { get; set; } = true;
 }

@@ -26,14 +26,14 @@ internal sealed class SpatialGrid
     const int MinItems = 16;
     const int SpareSizes = 27;
 
-    // room kept ahead of the collider count: a creature-sized collider sits in a cell or two, so
-    // flocks reaching new ground take cells and storage made when colliders were added; room
+    // room kept ahead of the collider count: a character-sized collider sits in a cell or two, so
+    // crowds reaching new ground take cells and storage made when colliders were added; room
     // doubles, so colliders coming and going near a peak do not make storage again and again
     const int CellsPerCollider = 2;
 
     // a cell that needs MinItems << n items (n ≥ 1) holds more than half that many, so a world of
     // E entries has at most E / (MinItems << (n - 1)) such cells; that many spares are made up to
-    // this tier (a dense flock), larger cells grow their own
+    // this tier (a dense crowd), larger cells grow their own
     const int ReservedTiers = 4;
 
     // a layer outside 0 to 31 is on no mask, so it gets a bit of its own that no mask excludes
@@ -81,7 +81,7 @@ internal sealed class SpatialGrid
     float cellSize, inverseCellSize;
     int stamp;
 
-    // the cell follows the colliders held: six times their mean footprint (FlockBench ran fastest
+    // the cell follows the colliders held: six times their mean footprint (the game's benchmark ran fastest
     // there, 4 and 2 slower), re-filed only when that drifts past a factor, so play that keeps its
     // mix never re-files; a size set by hand stays
     const float CellsPerFootprint = 6f;
@@ -154,10 +154,17 @@ internal sealed class SpatialGrid
         if (colliderCount == colliders.Length) Array.Resize(ref colliders, colliderCount * 2);
         collider.worldSlot = colliderCount;
         colliders[colliderCount++] = collider;
-        if (colliderCount * CellsPerCollider > reservedCells) ReserveCells(2 * colliderCount * CellsPerCollider);
+        Reserve(colliderCount);
         File(collider);
         CountFootprint(collider, 1);
         FollowFootprints();
+    }
+
+    /// <summary>Room for this many colliders at once: their slots and the cells they take.</summary>
+    public void Reserve(int count)
+    {
+        if (count > colliders.Length) Array.Resize(ref colliders, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+        if (count * CellsPerCollider > reservedCells) ReserveCells(2 * count * CellsPerCollider);
     }
 
     /// <summary>Grows cells, the table and the spares of the smaller tiers to hold this many cells, so play does not have to.</summary>
@@ -232,8 +239,9 @@ internal sealed class SpatialGrid
         long skip = (uint)excluded.Value;
         int asking = (uint)askingLayer < LayerMask.LayerCount ? 1 << askingLayer : 0;
 
-        // room for every collider at once: a crowd denser than any before must not grow the list mid-play
-        int room = into.Count + colliderCount;
+        // room for every collider there is room for (made when they were): a crowd denser than any
+        // before must not grow the list mid-play
+        int room = into.Count + colliders.Length;
         if (into.Capacity < room) into.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         var span = SpanOf(min, max);
         if (span.Oversized || span.CellCount > MaxCellsPerQuery)

@@ -19,6 +19,16 @@ internal sealed class TriggerContacts
 
     public void BeginStep() => step++;
 
+    /// <summary>Room for this many pairs, made while colliders join rather than when a crowd first meets in play.</summary>
+    public void Reserve(int pairs)
+    {
+        if (pairs <= contacts.Length) return;
+        int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)pairs);
+        Array.Resize(ref contacts, size);
+        Array.Resize(ref exits, size);
+        slots.EnsureCapacity(size);
+    }
+
     /// <summary>The pair overlaps in this step. Call it at most once per pair and step.</summary>
     public void Touch(Collider a, Collider b)
     {

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A tiny animator: named float, bool and trigger parameters that an animation component
-/// (such as <see cref="CreatureAnimation"/>) reads every frame. A name is turned into an id
+/// (a game's procedural animation, say) reads every frame. A name is turned into an id
 /// once (<see cref="ParameterId"/>); the id overloads then cost an array index. A parameter
 /// that was never set reads as 0 or false.
 /// </summary>

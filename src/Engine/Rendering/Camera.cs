@@ -8,49 +8,24 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    [SerializeField] internal float fieldOfView = 50f;
-    [SerializeField] internal float nearClip = 0.3f;
-    [SerializeField] internal float farClip = 500f;
-    [SerializeField] internal Color background = new(0.49f, 0.8f, 0.95f);
-    [SerializeField] internal float minAspect;
 
     /// <summary>The camera that draws the world: the last one to go live.</summary>
     public static Camera? Main { get; private set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView
-    {
-        get => fieldOfView;
-        set => fieldOfView = value;
-    }
+    [field: SerializeField] public float FieldOfView { get; set; } = 50f;
 
     /// <summary>
     /// The narrowest view kept (width over height; 0 for none): on a narrower screen the vertical
     /// view widens so the sides seen stay those of this aspect, as a UI that expands to fit does.
     /// </summary>
-    public float MinAspect
-    {
-        get => minAspect;
-        set => minAspect = value;
-    }
+    [field: SerializeField] public float MinAspect { get; set; }
 
-    public float NearClip
-    {
-        get => nearClip;
-        set => nearClip = value;
-    }
+    [field: SerializeField] public float NearClip { get; set; } = 0.3f;
 
-    public float FarClip
-    {
-        get => farClip;
-        set => farClip = value;
-    }
+    [field: SerializeField] public float FarClip { get; set; } = 500f;
 
-    public Color Background
-    {
-        get => background;
-        set => background = value;
-    }
+    [field: SerializeField] public Color Background { get; set; } = new(0.49f, 0.8f, 0.95f);
 
     public Vector3 Position => Transform.Position;
 
@@ -71,7 +46,7 @@ public sealed class Camera : Component
     public Matrix4x4 GetProjectionMatrix(float aspect)
     {
         float f = 1f / TanHalfHeight(aspect);
-        float n = nearClip, far = farClip;
+        float n = NearClip, far = FarClip;
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
@@ -82,8 +57,8 @@ public sealed class Camera : Component
     /// <summary>The tangent of half the vertical view on a screen of this aspect.</summary>
     public float TanHalfHeight(float aspect)
     {
-        float tan = MathF.Tan(fieldOfView * (MathF.PI / 360f));
-        return aspect > 0f && aspect < minAspect ? tan * minAspect / aspect : tan;
+        float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        return aspect > 0f && aspect < MinAspect ? tan * MinAspect / aspect : tan;
     }
 
     /// <summary>Screen pixels per world unit at a view depth: how big one unit looks there.</summary>

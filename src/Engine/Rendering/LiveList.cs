@@ -2,15 +2,27 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The live components of one kind, in no particular order: joining and leaving cost O(1)
-/// (swap-remove), since drawing sorts anyway. Each component keeps its slot in a field.
+/// (swap-remove), since drawing sorts anyway. Each component keeps its slot in a field. Room is
+/// made as components are created, so pooled ones coming out in play allocate nothing.
 /// </summary>
 internal sealed class LiveList<T>(LiveList<T>.SlotOf slotOf) where T : class
 {
     public delegate ref int SlotOf(T item);
 
     readonly List<T> items = new();
+    int members;
 
     public IReadOnlyList<T> Items => items;
+
+    /// <summary>One more component that may join was created.</summary>
+    public void Reserve()
+    {
+        members++;
+        if (items.Capacity < members) items.Capacity = Math.Max(2 * items.Capacity, members);
+    }
+
+    /// <summary>One that may join was destroyed.</summary>
+    public void Release() => members--;
 
     public void Add(T item)
     {
@@ -30,5 +42,9 @@ internal sealed class LiveList<T>(LiveList<T>.SlotOf slotOf) where T : class
         slot = -1;
     }
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        members = 0;
+    }
 }

@@ -12,12 +12,6 @@ namespace Engine.Rendering;
 public sealed class ParticleBurst : Component
 {
     [SerializeField] internal SpriteRenderer[] particles = [];
-    [SerializeField] internal SpriteRenderer? flash;
-    [SerializeField] internal float duration = 0.5f;
-    [SerializeField] internal Vector2 outSpeed = new(2f, 4f);
-    [SerializeField] internal Vector2 upSpeed = new(2f, 4f);
-    [SerializeField] internal float gravity = 12f;
-    [SerializeField] internal float flashGrowth = 2f;
 
     // what the set-up gave each sprite, read once; the flight of each particle, drawn afresh per burst
     Vector3[] restScales = [];
@@ -36,45 +30,21 @@ public sealed class ParticleBurst : Component
     }
 
     /// <summary>A sprite at the origin that grows by <see cref="FlashGrowth"/> and fades out; may be null.</summary>
-    public SpriteRenderer? Flash
-    {
-        get => flash;
-        set => flash = value;
-    }
+    [field: SerializeField] public SpriteRenderer? Flash { get; set; }
 
     /// <summary>Seconds of game time from start to switch-off.</summary>
-    public float Duration
-    {
-        get => duration;
-        set => duration = value;
-    }
+    [field: SerializeField] public float Duration { get; set; } = 0.5f;
 
     /// <summary>Range (min in x, max in y) of the outward speed along the ground, units per second.</summary>
-    public Vector2 OutSpeed
-    {
-        get => outSpeed;
-        set => outSpeed = value;
-    }
+    [field: SerializeField] public Vector2 OutSpeed { get; set; } = new(2f, 4f);
 
     /// <summary>Range (min in x, max in y) of the upward speed at the start, units per second.</summary>
-    public Vector2 UpSpeed
-    {
-        get => upSpeed;
-        set => upSpeed = value;
-    }
+    [field: SerializeField] public Vector2 UpSpeed { get; set; } = new(2f, 4f);
 
-    public float Gravity
-    {
-        get => gravity;
-        set => gravity = value;
-    }
+    [field: SerializeField] public float Gravity { get; set; } = 12f;
 
     /// <summary>The flash's scale at the end, as a multiple of its set-up scale.</summary>
-    public float FlashGrowth
-    {
-        get => flashGrowth;
-        set => flashGrowth = value;
-    }
+    [field: SerializeField] public float FlashGrowth { get; set; } = 2f;
 
     /// <summary>Seconds since the burst began.</summary>
     public float Elapsed => elapsed;
@@ -88,8 +58,8 @@ public sealed class ParticleBurst : Component
         {
             // evenly round the ring with a little wobble, so no two bursts look alike
             float angle = 2f * MathF.PI * (i + Rng.Range(-0.3f, 0.3f)) / count;
-            float speed = Rng.Range(outSpeed.X, outSpeed.Y);
-            velocities[i] = new Vector3(MathF.Cos(angle) * speed, Rng.Range(upSpeed.X, upSpeed.Y), MathF.Sin(angle) * speed);
+            float speed = Rng.Range(OutSpeed.X, OutSpeed.Y);
+            velocities[i] = new Vector3(MathF.Cos(angle) * speed, Rng.Range(UpSpeed.X, UpSpeed.Y), MathF.Sin(angle) * speed);
         }
 
         Pose(0f);
@@ -98,7 +68,7 @@ public sealed class ParticleBurst : Component
     protected internal override void Update()
     {
         elapsed += Time.DeltaTime;
-        if (elapsed >= duration)
+        if (elapsed >= Duration)
         {
             SceneObject.SetActive(false);
             return;
@@ -109,23 +79,23 @@ public sealed class ParticleBurst : Component
 
     void Pose(float t)
     {
-        float progress = duration > 0f ? Math.Clamp(t / duration, 0f, 1f) : 1f;
+        float progress = Duration > 0f ? Math.Clamp(t / Duration, 0f, 1f) : 1f;
         // quick out, slow settle: the sprites stay big for most of the burst and vanish at the end
         float shrink = 1f - progress * progress;
         for (int i = 0; i < particles.Length; i++)
         {
             var v = velocities[i];
-            float y = MathF.Max(0f, v.Y * t - 0.5f * gravity * t * t);
+            float y = MathF.Max(0f, v.Y * t - 0.5f * Gravity * t * t);
             var particle = particles[i];
             particle.Transform.LocalPosition = new Vector3(v.X * t, y, v.Z * t);
             particle.Transform.LocalScale = restScales[i] * shrink;
             particle.Color = restColors[i].WithAlpha(restColors[i].A * shrink);
         }
 
-        if (flash is null) return;
+        if (Flash is null) return;
         float easeOut = 1f - (1f - progress) * (1f - progress);
-        flash.Transform.LocalScale = flashRestScale * (1f + (flashGrowth - 1f) * easeOut);
-        flash.Color = flashRestColor.WithAlpha(flashRestColor.A * (1f - progress));
+        Flash.Transform.LocalScale = flashRestScale * (1f + (FlashGrowth - 1f) * easeOut);
+        Flash.Color = flashRestColor.WithAlpha(flashRestColor.A * (1f - progress));
     }
 
     void CaptureRest()
@@ -141,8 +111,8 @@ public sealed class ParticleBurst : Component
             restColors[i] = particles[i].Color;
         }
 
-        if (flash is null) return;
-        flashRestScale = flash.Transform.LocalScale;
-        flashRestColor = flash.Color;
+        if (Flash is null) return;
+        flashRestScale = Flash.Transform.LocalScale;
+        flashRestColor = Flash.Color;
     }
 }

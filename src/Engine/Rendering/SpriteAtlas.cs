@@ -82,5 +82,11 @@ public sealed class SpriteAtlas
 
     static readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
+    internal static void Reset()
+    {
+        loaded.Clear();
+        missing.Clear();
+    }
+
     static float Optional(JsonElement e, string name, float fallback) => e.TryGetProperty(name, out var v) ? v.GetSingle() : fallback;
 }

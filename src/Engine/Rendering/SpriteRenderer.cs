@@ -15,62 +15,34 @@ public sealed class SpriteRenderer : Component
     static readonly LiveList<SpriteRenderer> active = new(static x => ref x.activeIndex);
     int activeIndex = -1;
 
-    [SerializeField] internal Sprite? sprite;
-    [SerializeField] internal Color color = Color.White;
-    [SerializeField] internal bool flipX;
-    [SerializeField] internal int sortingOrder;
+    public SpriteRenderer() => active.Reserve();
+
     [SerializeField] internal Material? sharedMaterial;
-    [SerializeField] internal bool billboard;
-    [SerializeField] internal Vector2 tiledSize;
 
     Material? ownMaterial;
     MaterialPropertyBlock? block;
 
     public static IReadOnlyList<SpriteRenderer> Active => active.Items;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [field: SerializeField] public Sprite? Sprite { get; set; }
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
-    public bool FlipX
-    {
-        get => flipX;
-        set => flipX = value;
-    }
+    [field: SerializeField] public bool FlipX { get; set; }
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>
     /// Faces the camera, standing on the sprite's pivot. Of the transform's own rotation only the
-    /// part about its z axis counts, as a roll on screen about the pivot (a creature's lean, its fall).
+    /// part about its z axis counts, as a roll on screen about the pivot (a character's lean, its fall).
     /// </summary>
-    public bool Billboard
-    {
-        get => billboard;
-        set => billboard = value;
-    }
+    [field: SerializeField] public bool Billboard { get; set; }
 
     /// <summary>
     /// Zero draws the sprite once; otherwise the sprite repeats to fill this size in local units
     /// (a ground), placed by the sprite's pivot like a single sprite of that size.
     /// </summary>
-    public Vector2 TiledSize
-    {
-        get => tiledSize;
-        set => tiledSize = value;
-    }
+    [field: SerializeField] public Vector2 TiledSize { get; set; }
 
     /// <summary>The material as set up, shared with every renderer that uses it (null draws with the default sprite shader).</summary>
     public Material? SharedMaterial
@@ -157,9 +129,9 @@ public sealed class SpriteRenderer : Component
     {
         get
         {
-            if (sprite is null) return default;
-            var size = tiledSize.X > 0f && tiledSize.Y > 0f ? tiledSize : sprite.WorldSize;
-            return new Rect(-sprite.Pivot * size, size);
+            if (Sprite is null) return default;
+            var size = TiledSize.X > 0f && TiledSize.Y > 0f ? TiledSize : Sprite.WorldSize;
+            return new Rect(-Sprite.Pivot * size, size);
         }
     }
 
@@ -172,7 +144,7 @@ public sealed class SpriteRenderer : Component
     public void GetWorldPlane(in Vector3 cameraRight, in Vector3 cameraUp, out Vector3 origin, out Vector3 axisX, out Vector3 axisY)
     {
         var t = Transform;
-        if (billboard)
+        if (Billboard)
         {
             origin = t.Position;
             var scale = t.LossyScale;
@@ -210,6 +182,8 @@ public sealed class SpriteRenderer : Component
     protected internal override void OnEnable() => active.Add(this);
 
     protected internal override void OnDisable() => active.Remove(this);
+
+    protected internal override void OnDestroy() => active.Release();
 
     internal static void Reset() => active.Clear();
 }

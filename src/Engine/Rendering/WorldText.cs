@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A text label in the world (a flock's name and count, a floating "+1"): anchored at its
+/// A text label in the world (a name over a character, a floating "+1"): anchored at its
 /// transform's position, always facing the camera, drawn after the world and never hidden by it.
 /// Its size is in world units but never drops below <see cref="MinPixelSize"/> on screen, so it
 /// stays readable when the camera draws back. <see cref="Alignment"/> says which point of the
@@ -17,14 +17,9 @@ public sealed class WorldText : Component
     static readonly LiveList<WorldText> active = new(static x => ref x.activeIndex);
     int activeIndex = -1;
 
+    public WorldText() => active.Reserve();
+
     [SerializeField] internal string text = "";
-    [SerializeField] internal float size = 0.5f;
-    [SerializeField] internal float minPixelSize = DefaultMinPixelSize;
-    [SerializeField] internal Color color = Color.White;
-    [SerializeField] internal float outlineWidth = 0.12f;
-    [SerializeField] internal Color outlineColor = new(0.17f, 0.18f, 0.26f, 0.9f);
-    [SerializeField] internal TextAnchor alignment = TextAnchor.MiddleCenter;
-    [SerializeField] internal int sortingOrder;
 
     int[] codepoints = new int[8];
     int codepointCount;
@@ -43,50 +38,22 @@ public sealed class WorldText : Component
     }
 
     /// <summary>The font size in world units (about the height of a line).</summary>
-    public float Size
-    {
-        get => size;
-        set => size = value;
-    }
+    [field: SerializeField] public float Size { get; set; } = 0.5f;
 
     /// <summary>The least font size on screen, in pixels, so far labels stay readable.</summary>
-    public float MinPixelSize
-    {
-        get => minPixelSize;
-        set => minPixelSize = value;
-    }
+    [field: SerializeField] public float MinPixelSize { get; set; } = DefaultMinPixelSize;
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
     /// <summary>Outline thickness as a share of the font size; 0 for none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => outlineWidth = value;
-    }
+    [field: SerializeField] public float OutlineWidth { get; set; } = 0.12f;
 
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => outlineColor = value;
-    }
+    [field: SerializeField] public Color OutlineColor { get; set; } = new(0.17f, 0.18f, 0.26f, 0.9f);
 
-    public TextAnchor Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [field: SerializeField] public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Labels of a higher order are drawn over those of a lower one; within an order, bigger (nearer) over smaller.</summary>
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>Counts changes of the text, so a host lays a label out again only when it changed.</summary>
     public int Version
@@ -112,7 +79,7 @@ public sealed class WorldText : Component
     }
 
     /// <summary>The font size on screen, in pixels, where one world unit spans the given pixels.</summary>
-    public float PixelSizeFor(float pixelsPerUnit) => MathF.Max(minPixelSize, size * pixelsPerUnit);
+    public float PixelSizeFor(float pixelsPerUnit) => MathF.Max(MinPixelSize, Size * pixelsPerUnit);
 
     void Decode()
     {
@@ -132,6 +99,8 @@ public sealed class WorldText : Component
     protected internal override void OnEnable() => active.Add(this);
 
     protected internal override void OnDisable() => active.Remove(this);
+
+    protected internal override void OnDestroy() => active.Release();
 
     internal static void Reset() => active.Clear();
 }

@@ -261,6 +261,9 @@ public static class Tweens
         }
 
         active.Clear();
+        free.Clear();
+        freeLists.Clear();
+        serial = 0;
     }
 
     /// <summary>An ended tween leaves its target's index and goes back to the pool.</summary>

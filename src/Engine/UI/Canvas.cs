@@ -9,13 +9,8 @@ public sealed class Canvas : Component
 {
     static readonly List<Canvas> active = new();
 
-    [SerializeField] internal int sortingOrder;
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>Live canvases, in ascending sorting order (stable for equal orders).</summary>
     public static IReadOnlyList<Canvas> Active => active;
@@ -36,7 +31,7 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         int index = active.Count;
-        while (index > 0 && active[index - 1].sortingOrder > sortingOrder) index--;
+        while (index > 0 && active[index - 1].SortingOrder > SortingOrder) index--;
         active.Insert(index, this);
     }
 

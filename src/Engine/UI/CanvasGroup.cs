@@ -4,8 +4,6 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Component
 {
     [SerializeField] internal float alpha = 1f;
-    [SerializeField] internal bool interactable = true;
-    [SerializeField] internal bool blocksRaycasts = true;
 
     public float Alpha
     {
@@ -13,15 +11,7 @@ public sealed class CanvasGroup : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable
-    {
-        get => interactable;
-        set => interactable = value;
-    }
+    [field: SerializeField] public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts
-    {
-        get => blocksRaycasts;
-        set => blocksRaycasts = value;
-    }
+    [field: SerializeField] public bool BlocksRaycasts { get; set; } = true;
 }

@@ -9,34 +9,40 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    [SerializeField] internal Vector2 referenceResolution = new(1280, 720);
-    [SerializeField] internal float matchWidthOrHeight = 0.5f;
-    [SerializeField] internal ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
 
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set => referenceResolution = value;
-    }
+    [field: SerializeField] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    public float MatchWidthOrHeight
-    {
-        get => matchWidthOrHeight;
-        set => matchWidthOrHeight = value;
-    }
+    [field: SerializeField] public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public ScreenMatchMode ScreenMatchMode
-    {
-        get => screenMatchMode;
-        set => screenMatchMode = value;
-    }
+    [field: SerializeField] public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
+    /// <summary>The player's UI size on top of the fit to the screen (1 = as laid out, 1.5 = half as big again).</summary>
+    public static float UserScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, that the user's scale may shrink the canvas to: the
+    /// screens are laid out to fit it. Zero lets the scale apply in full.
+    /// </summary>
+    [field: SerializeField] public Vector2 MinimumResolution { get; set; }
 
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
-        if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
-        float logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
-        float logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        float fit = FitFor(screenSize);
+        if (UserScale == 1f) return fit;
+        float scaled = fit * UserScale;
+        if (MinimumResolution.X <= 0f || MinimumResolution.Y <= 0f) return scaled;
+        float largest = MathF.Min(screenSize.X / MinimumResolution.X, screenSize.Y / MinimumResolution.Y);
+        return MathF.Max(fit, MathF.Min(scaled, largest));
     }
+
+    float FitFor(Vector2 screenSize)
+    {
+        if (ScreenMatchMode == ScreenMatchMode.Expand) return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
+        float logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
+        float logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+    }
+
+    internal static void Reset() => UserScale = 1f;
 }

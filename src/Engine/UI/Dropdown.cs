@@ -12,22 +12,12 @@ namespace Engine.UI;
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     [SerializeField] internal Text? captionText;
-    [SerializeField] internal RectTransform? arrow;
     [SerializeField] internal List<string> options = new();
     [SerializeField] internal int value;
 
     // the list's look
-    [SerializeField] internal Sprite? listSprite;
-    [SerializeField] internal Color listColor = Color.White;
-    [SerializeField] internal Sprite? itemSprite;
-    [SerializeField] internal Color itemColor = new(0.93f, 0.95f, 1f);
-    [SerializeField] internal Color chosenItemColor = new(1f, 0.86f, 0.35f);
-    [SerializeField] internal Color itemTextColor = new(0.16f, 0.18f, 0.3f);
-    [SerializeField] internal Sprite? checkSprite;
-    [SerializeField] internal float itemHeight = 56f;
     [SerializeField] internal float itemSpacing = 6f;
     [SerializeField] internal float listPadding = 4f;
-    [SerializeField] internal float fontSize = 28f;
     [SerializeField] internal int maxVisibleItems = 5;
 
     SceneObject? list;
@@ -55,71 +45,31 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     }
 
     /// <summary>Turned upside down while the list is open.</summary>
-    public RectTransform? Arrow
-    {
-        get => arrow;
-        set => arrow = value;
-    }
+    [field: SerializeField] public RectTransform? Arrow { get; set; }
 
-    public bool IsExpanded => list.IsAlive();
+    public bool IsExpanded => list.Exists();
 
     /// <summary>The open list's option buttons, in option order (empty while closed).</summary>
     public IReadOnlyList<Button> Items => items;
 
-    public Sprite? ListSprite
-    {
-        get => listSprite;
-        set => listSprite = value;
-    }
+    [field: SerializeField] public Sprite? ListSprite { get; set; }
 
-    public Color ListColor
-    {
-        get => listColor;
-        set => listColor = value;
-    }
+    [field: SerializeField] public Color ListColor { get; set; } = Color.White;
 
-    public Color ItemColor
-    {
-        get => itemColor;
-        set => itemColor = value;
-    }
+    [field: SerializeField] public Color ItemColor { get; set; } = new(0.93f, 0.95f, 1f);
 
     /// <summary>The row of the option already chosen.</summary>
-    public Color ChosenItemColor
-    {
-        get => chosenItemColor;
-        set => chosenItemColor = value;
-    }
+    [field: SerializeField] public Color ChosenItemColor { get; set; } = new(1f, 0.86f, 0.35f);
 
-    public Color ItemTextColor
-    {
-        get => itemTextColor;
-        set => itemTextColor = value;
-    }
+    [field: SerializeField] public Color ItemTextColor { get; set; } = new(0.16f, 0.18f, 0.3f);
 
-    public Sprite? ItemSprite
-    {
-        get => itemSprite;
-        set => itemSprite = value;
-    }
+    [field: SerializeField] public Sprite? ItemSprite { get; set; }
 
-    public Sprite? CheckSprite
-    {
-        get => checkSprite;
-        set => checkSprite = value;
-    }
+    [field: SerializeField] public Sprite? CheckSprite { get; set; }
 
-    public float ItemHeight
-    {
-        get => itemHeight;
-        set => itemHeight = value;
-    }
+    [field: SerializeField] public float ItemHeight { get; set; } = 56f;
 
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [field: SerializeField] public float FontSize { get; set; } = 28f;
 
     public int MaxVisibleItems
     {
@@ -182,21 +132,21 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var rt = RectTransform;
         if (canvas is null || !rt.IsLaidOut) return;
         BuildList(canvas, rt);
-        if (arrow is not null) arrow.LocalScale = arrow.LocalScale with { Y = -MathF.Abs(arrow.LocalScale.Y) };
+        if (Arrow is not null) Arrow.LocalScale = Arrow.LocalScale with { Y = -MathF.Abs(Arrow.LocalScale.Y) };
         if (value >= 0 && value < items.Count) EventSystem.SetSelected(items[value].SceneObject);
     }
 
     /// <summary>Closes the list; the selection comes back to the drop-down if it was in the list.</summary>
     public void Hide()
     {
-        if (!list.IsAlive()) return;
+        if (!list.Exists()) return;
         var selected = EventSystem.CurrentSelected;
         bool selectionInList = selected is not null && IsSameOrBelow(selected, list);
         list.SetActive(false);
         Destroy(list);
         list = null;
         items.Clear();
-        if (arrow is not null) arrow.LocalScale = arrow.LocalScale with { Y = MathF.Abs(arrow.LocalScale.Y) };
+        if (Arrow is not null) Arrow.LocalScale = Arrow.LocalScale with { Y = MathF.Abs(Arrow.LocalScale.Y) };
         if (selectionInList && IsActiveAndEnabled) EventSystem.SetSelected(SceneObject);
     }
 
@@ -225,7 +175,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var centre = new Vector2(sr.Center.X, UiLayout.ScreenSize.Y - sr.Center.Y) / sf;
         int visible = Math.Min(options.Count, maxVisibleItems);
         float frameRoom = EventSystem.Highlight.Padding + 2f;
-        float height = visible * itemHeight + (visible - 1) * itemSpacing + 2f * (listPadding + frameRoom);
+        float height = visible * ItemHeight + (visible - 1) * itemSpacing + 2f * (listPadding + frameRoom);
         float below = centre.Y - size.Y * 0.5f;
         bool opensUp = below < height && canvas.Size.Y - (centre.Y + size.Y * 0.5f) > below;
 
@@ -242,9 +192,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         panel.SizeDelta = new Vector2(size.X, height);
         panel.AnchoredPosition = new Vector2(centre.X - size.X * 0.5f, opensUp ? centre.Y + size.Y * 0.5f : below);
         var panelImage = panel.SceneObject.AddComponent<Image>();
-        panelImage.Sprite = listSprite;
-        panelImage.Type = SlicedIfBordered(listSprite);
-        panelImage.Color = listColor;
+        panelImage.Sprite = ListSprite;
+        panelImage.Type = SlicedIfBordered(ListSprite);
+        panelImage.Color = ListColor;
 
         var viewport = Rect("Viewport", panel);
         viewport.StretchToParent();
@@ -268,7 +218,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         // scroll so the chosen option is in view from the first frame
         int first = Math.Clamp(value - visible + 1, 0, Math.Max(0, options.Count - visible));
-        content.AnchoredPosition = new Vector2(0f, first > 0 ? first * (itemHeight + itemSpacing) + frameRoom : 0f);
+        content.AnchoredPosition = new Vector2(0f, first > 0 ? first * (ItemHeight + itemSpacing) + frameRoom : 0f);
 
         for (int i = 0; i < options.Count; i++) items.Add(BuildItem(content, i));
     }
@@ -276,37 +226,37 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     Button BuildItem(RectTransform content, int index)
     {
         var item = Rect("Item " + index, content);
-        item.SizeDelta = new Vector2(0f, itemHeight);
+        item.SizeDelta = new Vector2(0f, ItemHeight);
         var background = item.SceneObject.AddComponent<Image>();
-        background.Sprite = itemSprite;
-        background.Type = SlicedIfBordered(itemSprite);
-        background.Color = index == value ? chosenItemColor : itemColor;
+        background.Sprite = ItemSprite;
+        background.Type = SlicedIfBordered(ItemSprite);
+        background.Color = index == value ? ChosenItemColor : ItemColor;
         var button = item.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
         button.AnimateScale = false; // a full-width row swelling would poke out of the list
         button.OnClick += () => Choose(index);
 
-        float checkRoom = checkSprite is null ? 0f : itemHeight;
+        float checkRoom = CheckSprite is null ? 0f : ItemHeight;
         var label = Rect("Label", item);
         label.StretchToParent();
         label.SizeDelta = new Vector2(-24f - checkRoom, 0f);
         label.AnchoredPosition = new Vector2(-checkRoom * 0.5f, 0f);
         var text = label.SceneObject.AddComponent<Text>();
         text.Value = options[index];
-        text.FontSize = fontSize;
-        text.Color = itemTextColor;
+        text.FontSize = FontSize;
+        text.Color = ItemTextColor;
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
 
-        if (checkSprite is not null && index == value)
+        if (CheckSprite is not null && index == value)
         {
             var check = Rect("Check", item);
             check.AnchorMin = check.AnchorMax = new Vector2(1f, 0.5f);
-            check.SizeDelta = new Vector2(itemHeight * 0.6f, itemHeight * 0.6f);
-            check.AnchoredPosition = new Vector2(-itemHeight * 0.5f, 0f);
+            check.SizeDelta = new Vector2(ItemHeight * 0.6f, ItemHeight * 0.6f);
+            check.AnchoredPosition = new Vector2(-ItemHeight * 0.5f, 0f);
             var mark = check.SceneObject.AddComponent<Image>();
-            mark.Sprite = checkSprite;
-            mark.Color = itemTextColor;
+            mark.Sprite = CheckSprite;
+            mark.Color = ItemTextColor;
             mark.PreserveAspect = true;
             mark.RaycastTarget = false;
         }

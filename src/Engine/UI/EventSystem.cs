@@ -27,10 +27,11 @@ public static class EventSystem
     public const float StickThreshold = 0.5f;
 
     static readonly PointerEventData pointer = new();
+    static MenuKeys keys = new();
     static readonly List<Component> handlers = new();
     static SceneObject? selected;
     static MoveDirection heldDirection;
-    static float nextRepeat;
+    static double nextRepeat;
     static bool sendNavigationEvents = true;
 
     public static PointerEventData Pointer => pointer;
@@ -39,7 +40,7 @@ public static class EventSystem
     public static bool IsPointerOverUI => pointer.Hovered is not null;
 
     /// <summary>The selected widget's object, while it is alive and active; null otherwise.</summary>
-    public static SceneObject? CurrentSelected => selected.IsAlive() && selected.ActiveInHierarchy ? selected : null;
+    public static SceneObject? CurrentSelected => selected.Exists() && selected.ActiveInHierarchy ? selected : null;
 
     /// <summary>
     /// The last UI input came from a keyboard or gamepad: the selection is shown. A pointer press
@@ -63,8 +64,11 @@ public static class EventSystem
         }
     }
 
+    /// <summary>The keys and pad buttons that navigate, submit and cancel (rebindable; defaults after a reset).</summary>
+    public static MenuKeys Keys => keys;
+
     /// <summary>The look of the selection frame (the game sets its sprite).</summary>
-    public static SelectionHighlight Highlight { get; } = new();
+    public static SelectionHighlight Highlight { get; private set; } = new();
 
     /// <summary>The object the selection frame is drawn behind, if any: the selection while navigating, or a field being typed in.</summary>
     public static SceneObject? HighlightTarget
@@ -119,7 +123,7 @@ public static class EventSystem
         {
             var previous = pointer.Hovered;
             pointer.Hovered = hovered;
-            if (previous.IsAlive()) Send<IPointerExitHandler>(previous, static (h, e) => h.OnPointerExit(e));
+            if (previous.Exists()) Send<IPointerExitHandler>(previous, static (h, e) => h.OnPointerExit(e));
             if (hovered is not null) Send<IPointerEnterHandler>(hovered, static (h, e) => h.OnPointerEnter(e));
         }
 
@@ -152,12 +156,12 @@ public static class EventSystem
             Press(hovered, position);
             Release(hovered);
         }
-        else if (pressed && releases > 0 && pointer.PressTarget.IsAlive())
+        else if (pressed && releases > 0 && pointer.PressTarget.Exists())
         {
             Release(hovered);
             Press(hovered, position);
         }
-        else if (pressed && pointer.PressTarget.IsAlive())
+        else if (pressed && pointer.PressTarget.Exists())
         {
             if (!pointer.Dragging && Vector2.Distance(position, pointer.PressPosition) > DragThreshold)
             {
@@ -165,7 +169,7 @@ public static class EventSystem
                 Send<IBeginDragHandler>(pointer.PressTarget, static (h, e) => h.OnBeginDrag(e));
             }
 
-            if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.IsAlive())
+            if (pointer.Dragging && pointer.Delta != Vector2.Zero && pointer.PressTarget.Exists())
                 Send<IDragHandler>(pointer.PressTarget, static (h, e) => h.OnDrag(e));
         }
     }
@@ -187,11 +191,11 @@ public static class EventSystem
         pointer.IsPressed = false;
         var target = pointer.PressTarget;
         pointer.PressTarget = null;
-        if (target.IsAlive())
+        if (target.Exists())
         {
             Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
-            if (pointer.Dragging && target.IsAlive()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
-            else if (hovered is not null && target.IsAlive() && Selectable.IsSameOrBelow(hovered, target))
+            if (pointer.Dragging && target.Exists()) Send<IEndDragHandler>(target, static (h, e) => h.OnEndDrag(e));
+            else if (hovered is not null && target.Exists() && Selectable.IsSameOrBelow(hovered, target))
                 Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
         }
 
@@ -208,15 +212,15 @@ public static class EventSystem
             switch (devices[i])
             {
                 case Keyboard k when !k.IsVirtual:
-                    move.X += Held(k, Key.RightArrow, Key.D) - Held(k, Key.LeftArrow, Key.A);
-                    move.Y += Held(k, Key.UpArrow, Key.W) - Held(k, Key.DownArrow, Key.S);
-                    submit |= k[Key.Enter].WasPressedThisFrame || k[Key.NumpadEnter].WasPressedThisFrame;
-                    cancel |= k[Key.Escape].WasPressedThisFrame;
+                    move.X += Held(k, keys.Right) - Held(k, keys.Left);
+                    move.Y += Held(k, keys.Up) - Held(k, keys.Down);
+                    submit |= MenuKeys.AnyPressed(k, keys.Submit);
+                    cancel |= MenuKeys.AnyPressed(k, keys.Cancel);
                     break;
                 case Gamepad pad when !pad.IsVirtual:
                     move += pad.Dpad.ReadValue() + pad.LeftStick.ReadValue();
-                    submit |= pad.ButtonSouth.WasPressedThisFrame;
-                    cancel |= pad.ButtonEast.WasPressedThisFrame;
+                    submit |= pad[keys.PadSubmit].WasPressedThisFrame;
+                    cancel |= pad[keys.PadCancel].WasPressedThisFrame;
                     break;
             }
         }
@@ -229,13 +233,13 @@ public static class EventSystem
         else if (direction != heldDirection)
         {
             heldDirection = direction;
-            nextRepeat = Time.UnscaledTime + RepeatDelay;
+            nextRepeat = Time.UnscaledTimeAsDouble + RepeatDelay;
             Navigate(direction);
         }
-        else if (Time.UnscaledTime >= nextRepeat)
+        else if (Time.UnscaledTimeAsDouble >= nextRepeat)
         {
             nextRepeat += RepeatInterval;
-            if (nextRepeat < Time.UnscaledTime) nextRepeat = Time.UnscaledTime + RepeatInterval;
+            if (nextRepeat < Time.UnscaledTimeAsDouble) nextRepeat = Time.UnscaledTimeAsDouble + RepeatInterval;
             Navigate(direction);
         }
 
@@ -258,9 +262,10 @@ public static class EventSystem
         for (int i = onScreen.Count - 1; i >= 0; i--)
         {
             var handler = onScreen[i];
-            if (!handler.IsAlive() || !handler.IsActiveAndEnabled) continue;
-            if (CurrentSelected is not null) NavigationActive = true;
+            if (!handler.Exists() || !handler.IsActiveAndEnabled || !((ICancelHandler)handler).TakesCancel) continue;
             Guarded((ICancelHandler)handler, static h => h.OnCancel());
+            // a key was used: show where the selection is now (a window that opened may have moved it)
+            if (CurrentSelected is not null) NavigationActive = true;
             return;
         }
     }
@@ -298,7 +303,7 @@ public static class EventSystem
 
     static bool ReadsBefore(Rect a, Rect b) => a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X);
 
-    static float Held(Keyboard k, Key a, Key b) => k[a].IsPressed || k[b].IsPressed ? 1f : 0f;
+    static float Held(Keyboard k, Key[] keys) => MenuKeys.AnyHeld(k, keys) ? 1f : 0f;
 
     static MoveDirection DirectionOf(Vector2 move)
     {
@@ -314,7 +319,7 @@ public static class EventSystem
         for (int i = targets.Count - 1; i >= 0; i--)
         {
             var t = targets[i];
-            if (t.Graphic.IsAlive() && t.ScreenRect.Contains(position) && t.Clip.Contains(position)) return t.Graphic.SceneObject;
+            if (t.Graphic.Exists() && t.ScreenRect.Contains(position) && t.Clip.Contains(position)) return t.Graphic.SceneObject;
         }
 
         return null;
@@ -388,7 +393,9 @@ public static class EventSystem
         heldDirection = MoveDirection.None;
         NavigationActive = false;
         sendNavigationEvents = true;
-        Selectable.Reset();
-        UiLayout.Reset();
+        nextRepeat = 0d;
+        handlers.Clear();
+        Highlight = new SelectionHighlight();
+        keys = new MenuKeys();
     }
 }

@@ -3,20 +3,10 @@ namespace Engine.UI;
 /// <summary>Something a canvas draws: a colour and whether it catches the pointer.</summary>
 public abstract class Graphic : Component
 {
-    [SerializeField] internal Color color = Color.White;
-    [SerializeField] internal bool raycastTarget = true;
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
-    }
+    [field: SerializeField] public bool RaycastTarget { get; set; } = true;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 }

@@ -8,21 +8,11 @@ namespace Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    [SerializeField] internal Vector2 cellSize = new(100f, 100f);
-    [SerializeField] internal Vector2 spacing;
     [SerializeField] internal int fixedColumnCount;
 
-    public Vector2 CellSize
-    {
-        get => cellSize;
-        set => cellSize = value;
-    }
+    [field: SerializeField] public Vector2 CellSize { get; set; } = new(100f, 100f);
 
-    public Vector2 Spacing
-    {
-        get => spacing;
-        set => spacing = value;
-    }
+    [field: SerializeField] public Vector2 Spacing { get; set; }
 
     /// <summary>Columns per row; 0 fits as many as the width takes.</summary>
     public int FixedColumnCount
@@ -35,14 +25,14 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int ColumnsFor(float width)
     {
         if (fixedColumnCount > 0) return fixedColumnCount;
-        float inner = width - padding.Horizontal;
-        return Math.Max(1, (int)MathF.Floor((inner + spacing.X) / (cellSize.X + spacing.X) + 1e-4f));
+        float inner = width - Padding.Horizontal;
+        return Math.Max(1, (int)MathF.Floor((inner + Spacing.X) / (CellSize.X + Spacing.X) + 1e-4f));
     }
 
     private protected override Vector2 FittedSize(List<RectTransform> items, Vector2 size)
     {
         int rows = Rows(items.Count, ColumnsFor(size.X));
-        return new Vector2(size.X, padding.Vertical + BlockSize(rows, 1).Y);
+        return new Vector2(size.X, Padding.Vertical + BlockSize(rows, 1).Y);
     }
 
     private protected override void Place(List<RectTransform> items, Vector2 size)
@@ -51,20 +41,20 @@ public sealed class GridLayoutGroup : LayoutGroup
         int columns = ColumnsFor(size.X);
         int usedColumns = Math.Min(columns, items.Count);
         var block = BlockSize(Rows(items.Count, columns), usedColumns);
-        var free = new Vector2(size.X - padding.Horizontal - block.X, size.Y - padding.Vertical - block.Y);
+        var free = new Vector2(size.X - Padding.Horizontal - block.X, size.Y - Padding.Vertical - block.Y);
         var origin = new Vector2(
-            padding.Left + MathF.Max(0f, free.X) * AlignX(childAlignment),
-            padding.Top + MathF.Max(0f, free.Y) * AlignY(childAlignment));
+            Padding.Left + MathF.Max(0f, free.X) * AlignX(ChildAlignment),
+            Padding.Top + MathF.Max(0f, free.Y) * AlignY(ChildAlignment));
         for (int i = 0; i < items.Count; i++)
         {
             var cell = new Vector2(i % columns, i / columns);
-            SetSlot(items[i], size, origin + cell * (cellSize + spacing), cellSize);
+            SetSlot(items[i], size, origin + cell * (CellSize + Spacing), CellSize);
         }
     }
 
     static int Rows(int count, int columns) => (count + columns - 1) / columns;
 
     Vector2 BlockSize(int rows, int columns) => new(
-        columns > 0 ? columns * cellSize.X + (columns - 1) * spacing.X : 0f,
-        rows > 0 ? rows * cellSize.Y + (rows - 1) * spacing.Y : 0f);
+        columns > 0 ? columns * CellSize.X + (columns - 1) * Spacing.X : 0f,
+        rows > 0 ? rows * CellSize.Y + (rows - 1) * Spacing.Y : 0f);
 }

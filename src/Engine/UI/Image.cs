@@ -12,36 +12,16 @@ public enum ImageType
 /// <summary>A sprite (or a flat colour when it has none) filling its rectangle.</summary>
 public sealed class Image : Graphic
 {
-    [SerializeField] internal Sprite? sprite;
-    [SerializeField] internal ImageType type;
-    [SerializeField] internal bool preserveAspect;
     [SerializeField] internal float fillAmount = 1f;
-    [SerializeField] internal bool fillCenter = true;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [field: SerializeField] public Sprite? Sprite { get; set; }
 
-    public ImageType Type
-    {
-        get => type;
-        set => type = value;
-    }
+    [field: SerializeField] public ImageType Type { get; set; }
 
-    public bool PreserveAspect
-    {
-        get => preserveAspect;
-        set => preserveAspect = value;
-    }
+    [field: SerializeField] public bool PreserveAspect { get; set; }
 
     /// <summary>For sliced images: whether the middle is drawn, or only the frame round it.</summary>
-    public bool FillCenter
-    {
-        get => fillCenter;
-        set => fillCenter = value;
-    }
+    [field: SerializeField] public bool FillCenter { get; set; } = true;
 
     /// <summary>For filled images: the visible share, filled from the left.</summary>
     public float FillAmount

@@ -20,11 +20,8 @@ public sealed class InputField : Selectable, ICancelHandler
 
     static readonly Key[] repeatingKeys = { Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow };
 
-    [SerializeField] internal Text? textComponent;
-    [SerializeField] internal Graphic? placeholder;
     [SerializeField] internal string text = "";
     [SerializeField] internal int characterLimit;
-    [SerializeField] internal Color caretColor = new(0.2f, 0.2f, 0.3f);
     [SerializeField] internal float caretWidth = 3f;
     [SerializeField] internal float caretBlinkRate = 0.85f;
 
@@ -33,7 +30,8 @@ public sealed class InputField : Selectable, ICancelHandler
     bool focused;
     int caret, focusUpdate = -1;
     string textAtFocus = "";
-    float blinkStart, scroll, repeatAt;
+    double blinkStart, repeatAt;
+    float scroll;
     Key repeatKey;
     string? shownText;
     float shownTextWidth, shownViewWidth = -1f;
@@ -61,24 +59,12 @@ public sealed class InputField : Selectable, ICancelHandler
         set => characterLimit = Math.Max(0, value);
     }
 
-    public Text? TextComponent
-    {
-        get => textComponent;
-        set => textComponent = value;
-    }
+    [field: SerializeField] public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic? Placeholder
-    {
-        get => placeholder;
-        set => placeholder = value;
-    }
+    [field: SerializeField] public Graphic? Placeholder { get; set; }
 
-    public Color CaretColor
-    {
-        get => caretColor;
-        set => caretColor = value;
-    }
+    [field: SerializeField] public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.3f);
 
     public bool IsFocused => focused;
 
@@ -133,10 +119,9 @@ public sealed class InputField : Selectable, ICancelHandler
         else ActivateInputField();
     }
 
-    public void OnCancel()
-    {
-        if (focused) CancelEdit();
-    }
+    public bool TakesCancel => focused;
+
+    public void OnCancel() => CancelEdit();
 
     public override void OnDeselect()
     {
@@ -189,7 +174,7 @@ public sealed class InputField : Selectable, ICancelHandler
     /// <summary>A key's first press, then its repeats while it stays held (one repeating key at a time).</summary>
     bool Pressed(Keyboard k, Key key)
     {
-        float now = Time.UnscaledTime;
+        double now = Time.UnscaledTimeAsDouble;
         if (k.RawWasPressedThisFrame(key))
         {
             repeatKey = key;
@@ -205,7 +190,7 @@ public sealed class InputField : Selectable, ICancelHandler
         }
 
         if (now < repeatAt) return false;
-        repeatAt = MathF.Max(repeatAt + RepeatInterval, now);
+        repeatAt = Math.Max(repeatAt + RepeatInterval, now);
         return true;
     }
 
@@ -285,8 +270,8 @@ public sealed class InputField : Selectable, ICancelHandler
     /// <summary>The letter boundary nearest a screen point.</summary>
     int CaretAt(Vector2 screenPoint)
     {
-        if (textComponent is null || !textComponent.RectTransform.IsLaidOut) return text.Length;
-        var rt = textComponent.RectTransform;
+        if (TextComponent is null || !TextComponent.RectTransform.IsLaidOut) return text.Length;
+        var rt = TextComponent.RectTransform;
         float x = (screenPoint.X - rt.ScreenRect.X) / MathF.Max(1e-4f, rt.screenScale.X);
         int best = 0;
         float bestDistance = MathF.Abs(x);
@@ -305,17 +290,17 @@ public sealed class InputField : Selectable, ICancelHandler
         return best;
     }
 
-    float Measure(int length) => textComponent is null ? 0f : Engine.UI.Text.Measurer.MeasureWidth(text.AsSpan(0, length), textComponent.FontSize);
+    float Measure(int length) => TextComponent is null ? 0f : Engine.UI.Text.Measurer.MeasureWidth(text.AsSpan(0, length), TextComponent.FontSize);
 
-    void RestartBlink() => blinkStart = Time.UnscaledTime;
+    void RestartBlink() => blinkStart = Time.UnscaledTimeAsDouble;
 
     /// <summary>Puts the text in its component, shows the placeholder when empty, and scrolls the text to the caret.</summary>
     void ShowText()
     {
-        if (placeholder is not null) placeholder.Enabled = text.Length == 0;
-        if (textComponent is null) return;
-        textComponent.Value = text;
-        var rt = textComponent.RectTransform;
+        if (Placeholder is not null) Placeholder.Enabled = text.Length == 0;
+        if (TextComponent is null) return;
+        TextComponent.Value = text;
+        var rt = TextComponent.RectTransform;
         if (rt.Parent is not RectTransform view || !view.IsLaidOut) return;
         float viewWidth = view.LaidOutSize.X;
         if (!ReferenceEquals(shownText, text) || viewWidth != shownViewWidth)
@@ -324,8 +309,8 @@ public sealed class InputField : Selectable, ICancelHandler
             shownViewWidth = viewWidth;
             shownTextWidth = Measure(text.Length);
             // the field lays the text out from the left on one line: wrapping or shrinking would break the caret
-            textComponent.ShrinkToFit = false;
-            textComponent.Alignment = LeftAligned(textComponent.Alignment);
+            TextComponent.ShrinkToFit = false;
+            TextComponent.Alignment = LeftAligned(TextComponent.Alignment);
         }
 
         float width = MathF.Max(viewWidth, shownTextWidth + caretWidth * 2f);
@@ -354,15 +339,15 @@ public sealed class InputField : Selectable, ICancelHandler
 
     internal override void PaintOver(IUiPainter painter, float scale, float alpha)
     {
-        if (!focused || textComponent is null || !textComponent.RectTransform.IsLaidOut) return;
+        if (!focused || TextComponent is null || !TextComponent.RectTransform.IsLaidOut) return;
         float period = 1f / MathF.Max(0.01f, caretBlinkRate);
-        if ((Time.UnscaledTime - blinkStart) % period > period * 0.5f) return;
-        var rt = textComponent.RectTransform;
+        if ((Time.UnscaledTimeAsDouble - blinkStart) % period > period * 0.5f) return;
+        var rt = TextComponent.RectTransform;
         var r = rt.ScreenRect;
         float k = rt.screenScale.X;
-        float height = MathF.Min(r.Height, textComponent.FontSize * CaretHeightEm * MathF.Abs(rt.screenScale.Y));
+        float height = MathF.Min(r.Height, TextComponent.FontSize * CaretHeightEm * MathF.Abs(rt.screenScale.Y));
         float x = r.X + Measure(caret) * k;
         var caretRect = new Rect(x, r.Y + (r.Height - height) * 0.5f, MathF.Max(1f, caretWidth * k), height);
-        painter.DrawImage(caretImage, caretRect, scale, 0f, caretColor with { A = caretColor.A * alpha });
+        painter.DrawImage(caretImage, caretRect, scale, 0f, CaretColor with { A = CaretColor.A * alpha });
     }
 }

@@ -10,29 +10,14 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    [SerializeField] internal RectOffset padding;
-    [SerializeField] internal TextAnchor childAlignment = TextAnchor.UpperLeft;
-    [SerializeField] internal bool fitToContent;
 
     readonly List<RectTransform> children = new();
 
-    public RectOffset Padding
-    {
-        get => padding;
-        set => padding = value;
-    }
+    [field: SerializeField] public RectOffset Padding { get; set; }
 
-    public TextAnchor ChildAlignment
-    {
-        get => childAlignment;
-        set => childAlignment = value;
-    }
+    [field: SerializeField] public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
-    public bool FitToContent
-    {
-        get => fitToContent;
-        set => fitToContent = value;
-    }
+    [field: SerializeField] public bool FitToContent { get; set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -47,7 +32,7 @@ public abstract class LayoutGroup : Component
         }
 
         bool resized = false;
-        if (fitToContent)
+        if (FitToContent)
         {
             var fitted = FittedSize(children, size);
             var rt = RectTransform;

@@ -9,11 +9,6 @@ namespace Engine.UI;
 public sealed class RectTransform : Transform
 {
     // set-up fields, so instantiating a UI template keeps its layout
-    [SerializeField] internal Vector2 anchorMin = new(0.5f, 0.5f);
-    [SerializeField] internal Vector2 anchorMax = new(0.5f, 0.5f);
-    [SerializeField] internal Vector2 pivot = new(0.5f, 0.5f);
-    [SerializeField] internal Vector2 anchoredPosition;
-    [SerializeField] internal Vector2 sizeDelta = new(100f, 100f);
 
     // where the last layout put this rectangle: its rect in the parent's space and the map to the screen
     internal int layoutStamp = -1;
@@ -22,35 +17,15 @@ public sealed class RectTransform : Transform
     internal bool laidOutInteractive;
     Rect screenRect;
 
-    public Vector2 AnchorMin
-    {
-        get => anchorMin;
-        set => anchorMin = value;
-    }
+    [field: SerializeField] public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax
-    {
-        get => anchorMax;
-        set => anchorMax = value;
-    }
+    [field: SerializeField] public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 Pivot
-    {
-        get => pivot;
-        set => pivot = value;
-    }
+    [field: SerializeField] public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchoredPosition
-    {
-        get => anchoredPosition;
-        set => anchoredPosition = value;
-    }
+    [field: SerializeField] public Vector2 AnchoredPosition { get; set; }
 
-    public Vector2 SizeDelta
-    {
-        get => sizeDelta;
-        set => sizeDelta = value;
-    }
+    [field: SerializeField] public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Anchors and size that stretch over the whole parent.</summary>
     public void StretchToParent()

@@ -19,24 +19,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     const float StopSpeed = 1f;
     const float VelocitySmoothing = 0.5f;
 
-    [SerializeField] internal RectTransform? content;
     [SerializeField] internal RectTransform? viewport;
-    [SerializeField] internal bool horizontal;
-    [SerializeField] internal bool vertical = true;
-    [SerializeField] internal bool inertia = true;
     [SerializeField] internal float decelerationRate = DefaultDecelerationRate;
-    [SerializeField] internal float scrollSensitivity = DefaultScrollSensitivity;
 
     Vector2 velocity;
     bool dragging;
     SceneObject? shownSelection;
     RectTransform? scrollTarget;
 
-    public RectTransform? Content
-    {
-        get => content;
-        set => content = value;
-    }
+    [field: SerializeField] public RectTransform? Content { get; set; }
 
     /// <summary>The visible window; the scroll rect's own rectangle when unset.</summary>
     public RectTransform Viewport
@@ -45,29 +36,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         set => viewport = value;
     }
 
-    public bool Horizontal
-    {
-        get => horizontal;
-        set => horizontal = value;
-    }
+    [field: SerializeField] public bool Horizontal { get; set; }
 
-    public bool Vertical
-    {
-        get => vertical;
-        set => vertical = value;
-    }
+    [field: SerializeField] public bool Vertical { get; set; } = true;
 
-    public bool Inertia
-    {
-        get => inertia;
-        set => inertia = value;
-    }
+    [field: SerializeField] public bool Inertia { get; set; } = true;
 
-    public float ScrollSensitivity
-    {
-        get => scrollSensitivity;
-        set => scrollSensitivity = value;
-    }
+    [field: SerializeField] public float ScrollSensitivity { get; set; } = DefaultScrollSensitivity;
 
     public Vector2 Velocity => velocity;
 
@@ -107,7 +82,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (content is null) return;
+        if (Content is null) return;
         var delta = ToCanvas(eventData.Delta);
         MoveBy(delta);
         float dt = Time.UnscaledDeltaTime;
@@ -120,9 +95,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         // the wheel's y scrolls a vertical list; a horizontal-only one takes it as x
         var s = eventData.ScrollDelta;
-        var delta = vertical ? new Vector2(-s.X, -s.Y) : new Vector2(s.Y - s.X, 0f);
+        var delta = Vertical ? new Vector2(-s.X, -s.Y) : new Vector2(s.Y - s.X, 0f);
         velocity = Vector2.Zero;
-        MoveBy(delta * scrollSensitivity);
+        MoveBy(delta * ScrollSensitivity);
     }
 
     protected internal override void OnDisable()
@@ -133,15 +108,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void LateUpdate()
     {
-        if (content is null) return;
+        if (Content is null) return;
         float dt = Time.UnscaledDeltaTime;
-        if (!dragging && inertia && velocity != Vector2.Zero)
+        if (!dragging && Inertia && velocity != Vector2.Zero)
         {
             velocity *= MathF.Pow(decelerationRate, dt);
             if (velocity.Length() < StopSpeed) velocity = Vector2.Zero;
             MoveBy(velocity * dt);
         }
-        else if (!inertia)
+        else if (!Inertia)
         {
             velocity = Vector2.Zero;
         }
@@ -154,10 +129,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     void ShowScrollTarget()
     {
         var target = scrollTarget!;
-        if (content is null || !target.IsLaidOut || !content.IsLaidOut || !TryMeasure(out var view, out var rect)) return;
+        if (Content is null || !target.IsLaidOut || !Content.IsLaidOut || !TryMeasure(out var view, out var rect)) return;
         scrollTarget = null;
         // the target's middle from the content's top-left corner, both as last laid out
-        var laidOut = content.laidOutRect;
+        var laidOut = Content.laidOutRect;
         var centre = target.laidOutRect.Center;
         var wanted = new Vector2(view.Center.X - (centre.X - laidOut.Min.X), view.Center.Y - (centre.Y - laidOut.Max.Y));
         velocity = Vector2.Zero;
@@ -167,8 +142,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Moves the content by a canvas-unit delta (y up) on the enabled axes, within the edges.</summary>
     void MoveBy(Vector2 delta)
     {
-        if (content is null) return;
-        content.AnchoredPosition += Masked(delta);
+        if (Content is null) return;
+        Content.AnchoredPosition += Masked(delta);
         // at an edge the glide is over
         if (Clamp()) velocity = Vector2.Zero;
     }
@@ -176,12 +151,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Pulls the content back inside the viewport's edges; true when it had to.</summary>
     bool Clamp()
     {
-        if (content is null || !TryMeasure(out var view, out var rect)) return false;
+        if (Content is null || !TryMeasure(out var view, out var rect)) return false;
         var correction = Vector2.Zero;
-        if (horizontal) correction.X = Correction(rect.Min.X, rect.Max.X, view.Min.X, view.Max.X, fromEnd: false);
-        if (vertical) correction.Y = Correction(rect.Min.Y, rect.Max.Y, view.Min.Y, view.Max.Y, fromEnd: true);
+        if (Horizontal) correction.X = Correction(rect.Min.X, rect.Max.X, view.Min.X, view.Max.X, fromEnd: false);
+        if (Vertical) correction.Y = Correction(rect.Min.Y, rect.Max.Y, view.Min.Y, view.Max.Y, fromEnd: true);
         if (correction == Vector2.Zero) return false;
-        content.AnchoredPosition += correction;
+        Content.AnchoredPosition += correction;
         return true;
     }
 
@@ -201,14 +176,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     bool TryMeasure(out Rect view, out Rect rect)
     {
         var vp = Viewport;
-        if (content is null || vp.layoutStamp < 0)
+        if (Content is null || vp.layoutStamp < 0)
         {
             view = rect = default;
             return false;
         }
 
         view = new Rect(Vector2.Zero, vp.LaidOutSize);
-        rect = content.GetLocalRect(view);
+        rect = Content.GetLocalRect(view);
         return true;
     }
 
@@ -218,20 +193,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var selected = EventSystem.NavigationActive ? EventSystem.CurrentSelected : null;
         if (selected == shownSelection) return;
         shownSelection = selected;
-        if (selected is null || content is null || !Selectable.IsSameOrBelow(selected, content.SceneObject)) return;
+        if (selected is null || Content is null || !Selectable.IsSameOrBelow(selected, Content.SceneObject)) return;
         if (selected.Transform is not RectTransform item || !item.IsLaidOut || !Viewport.IsLaidOut) return;
         var view = Viewport.ScreenRect;
         // room for the selection frame around it too
         float frame = EventSystem.Highlight.Padding * MathF.Abs(item.screenScale.Y);
         var r = new Rect(item.ScreenRect.Min - new Vector2(frame), item.ScreenRect.Size + new Vector2(2f * frame));
         var shift = Vector2.Zero; // screen pixels, y down
-        if (vertical)
+        if (Vertical)
         {
             if (r.Y < view.Y) shift.Y = view.Y - r.Y;
             else if (r.Max.Y > view.Max.Y) shift.Y = view.Max.Y - r.Max.Y;
         }
 
-        if (horizontal)
+        if (Horizontal)
         {
             if (r.X < view.X) shift.X = view.X - r.X;
             else if (r.Max.X > view.Max.X) shift.X = view.Max.X - r.Max.X;
@@ -249,5 +224,5 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         return new Vector2(screenDelta.X / scale.X, -screenDelta.Y / scale.Y);
     }
 
-    Vector2 Masked(Vector2 v) => new(horizontal ? v.X : 0f, vertical ? v.Y : 0f);
+    Vector2 Masked(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);
 }

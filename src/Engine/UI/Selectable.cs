@@ -19,9 +19,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     static readonly Color DisabledTint = new(0.75f, 0.75f, 0.75f, 0.6f);
     static readonly List<Selectable> enabledSelectables = new();
 
-    [SerializeField] internal Graphic? targetGraphic;
     [SerializeField] internal bool interactable = true;
-    [SerializeField] internal bool animateScale = true;
     Color normalColor = Color.White;
     bool held, hovered, colorTaken;
     Vector3 restScale = Vector3.One;
@@ -40,11 +38,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    public Graphic? TargetGraphic
-    {
-        get => targetGraphic;
-        set => targetGraphic = value;
-    }
+    [field: SerializeField] public Graphic? TargetGraphic { get; set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -54,14 +48,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected bool IsHeld => held;
 
     /// <summary>Whether the widget swells under the pointer or the selection and squashes while held.</summary>
-    public bool AnimateScale
-    {
-        get => animateScale;
-        set => animateScale = value;
-    }
+    [field: SerializeField] public bool AnimateScale { get; set; } = true;
 
     /// <summary>Sliders and text fields keep still whatever the setting.</summary>
-    protected virtual bool AnimatesScale => animateScale;
+    protected virtual bool AnimatesScale => AnimateScale;
 
     /// <summary>The selection frame stays on while the pointer is in use (a text field being typed in).</summary>
     internal virtual bool KeepsHighlight => false;
@@ -184,14 +174,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     void ApplyTint()
     {
-        if (targetGraphic is null) return;
+        if (TargetGraphic is null) return;
         if (!colorTaken)
         {
-            normalColor = targetGraphic.Color;
+            normalColor = TargetGraphic.Color;
             colorTaken = true;
         }
 
-        targetGraphic.Color = interactable ? normalColor : normalColor * DisabledTint;
+        TargetGraphic.Color = interactable ? normalColor : normalColor * DisabledTint;
     }
 
     static Vector2 ScreenDirection(MoveDirection direction) => direction switch

@@ -7,14 +7,11 @@ namespace Engine.UI;
 public sealed class Text : Graphic
 {
     [SerializeField] internal string text = "";
-    [SerializeField] internal float fontSize = 32f;
-    [SerializeField] internal TextAnchor alignment = TextAnchor.MiddleCenter;
-    [SerializeField] internal bool shrinkToFit = true;
-    [SerializeField] internal float outlineWidth;
-    [SerializeField] internal Color outlineColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Measures text as the host draws it; the host sets its font here, headless runs approximate.</summary>
     public static ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    internal static void Reset() => Measurer = ApproximateTextMeasurer.Instance;
 
     /// <summary>Counts changes, so a host re-shapes a label only when it changed.</summary>
     public int Version { get; private set; }
@@ -30,34 +27,14 @@ public sealed class Text : Graphic
         }
     }
 
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [field: SerializeField] public float FontSize { get; set; } = 32f;
 
-    public TextAnchor Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [field: SerializeField] public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public bool ShrinkToFit
-    {
-        get => shrinkToFit;
-        set => shrinkToFit = value;
-    }
+    [field: SerializeField] public bool ShrinkToFit { get; set; } = true;
 
     /// <summary>Canvas units of outline around each glyph; 0 for none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => outlineWidth = value;
-    }
+    [field: SerializeField] public float OutlineWidth { get; set; }
 
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => outlineColor = value;
-    }
+    [field: SerializeField] public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.6f);
 }

@@ -84,6 +84,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (graphic is not null) graphic.Enabled = isOn;
         var sprite = isOn ? onSprite : offSprite;
-        if (sprite is not null && targetGraphic is Image image) image.Sprite = sprite;
+        if (sprite is not null && TargetGraphic is Image image) image.Sprite = sprite;
     }
 }

@@ -169,6 +169,7 @@ public static class UiLayout
         targets.Clear();
         cancelHandlers.Clear();
         highlighted = null;
-        Canvas.Reset();
+        screen = default;
+        Stamp = -1;
     }
 }

@@ -9,37 +9,27 @@ namespace Engine.UI;
 /// </summary>
 public sealed class VerticalLayoutGroup : LayoutGroup
 {
-    [SerializeField] internal float spacing;
-    [SerializeField] internal bool controlChildWidth = true;
 
-    public float Spacing
-    {
-        get => spacing;
-        set => spacing = value;
-    }
+    [field: SerializeField] public float Spacing { get; set; }
 
-    public bool ControlChildWidth
-    {
-        get => controlChildWidth;
-        set => controlChildWidth = value;
-    }
+    [field: SerializeField] public bool ControlChildWidth { get; set; } = true;
 
     private protected override Vector2 FittedSize(List<RectTransform> items, Vector2 size) =>
-        new(size.X, padding.Vertical + StackHeight(items));
+        new(size.X, Padding.Vertical + StackHeight(items));
 
     private protected override void Place(List<RectTransform> items, Vector2 size)
     {
-        float innerWidth = MathF.Max(0f, size.X - padding.Horizontal);
-        float freeHeight = size.Y - padding.Vertical - StackHeight(items);
-        float y = padding.Top + MathF.Max(0f, freeHeight) * AlignY(childAlignment);
+        float innerWidth = MathF.Max(0f, size.X - Padding.Horizontal);
+        float freeHeight = size.Y - Padding.Vertical - StackHeight(items);
+        float y = Padding.Top + MathF.Max(0f, freeHeight) * AlignY(ChildAlignment);
         for (int i = 0; i < items.Count; i++)
         {
             var child = items[i];
             float height = child.SizeDelta.Y;
-            float width = controlChildWidth ? innerWidth : child.SizeDelta.X;
-            float x = padding.Left + (innerWidth - width) * AlignX(childAlignment);
+            float width = ControlChildWidth ? innerWidth : child.SizeDelta.X;
+            float x = Padding.Left + (innerWidth - width) * AlignX(ChildAlignment);
             SetSlot(child, size, new Vector2(x, y), new Vector2(width, height));
-            y += height + spacing;
+            y += height + Spacing;
         }
     }
 
@@ -47,6 +37,6 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     {
         float h = 0f;
         for (int i = 0; i < items.Count; i++) h += items[i].SizeDelta.Y;
-        return items.Count > 1 ? h + spacing * (items.Count - 1) : h;
+        return items.Count > 1 ? h + Spacing * (items.Count - 1) : h;
     }
 }

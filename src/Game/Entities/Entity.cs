@@ -52,14 +52,14 @@ public class Entity : Component
     public bool IsColliding { get; private set; }
 
     /// <summary>Owned by no flock (a destroyed owner counts as none).</summary>
-    public bool IsFree => !flock.IsAlive();
+    public bool IsFree => !flock.Exists();
 
     /// <summary>The controller's actual velocity, world units per second.</summary>
     public Vector3 Velocity => chController.Velocity;
 
     protected override void Awake()
     {
-        if (!chController.IsAlive()) chController = GetComponent<CharacterController>()!;
+        if (!chController.Exists()) chController = GetComponent<CharacterController>()!;
     }
 
     // Whoever takes the creature out places it while the controller is off; Init switches it on.

@@ -103,11 +103,11 @@ public sealed class EntityFlock : Component
     public int FlockSize => capturedEntities.Count;
 
     /// <summary>Alive, in an arena that is playing: only then does the flock capture (and fight).</summary>
-    public bool CanDoBehaviour => IsAlive && ArenaController.current.IsAlive() && ArenaController.current.IsPlaying;
+    public bool CanDoBehaviour => IsAlive && ArenaController.current.Exists() && ArenaController.current.IsPlaying;
 
     protected override void Awake()
     {
-        if (!flockLider.IsAlive()) flockLider = GetComponent<Entity>()!;
+        if (!flockLider.Exists()) flockLider = GetComponent<Entity>()!;
         // a flock filling up, shooting or being hit for the first time mid-match must not grow
         // its lists or make its callback
         capturedEntities.EnsureCapacity(maxEntitiesCount);
@@ -188,7 +188,7 @@ public sealed class EntityFlock : Component
             entity.Init(returnGivenEntity ??= ReturnGivenEntity);
             entity.SetSkin(Database.GetRandomCustom(CustomType.Skin)?.Sprite);
             to.CaptureNewEntity(entity);
-            if (to.IsLocalPlayer) Services.Get<VibrationService>()!.Vibrate(ImpactType.Light);
+            if (to.IsLocalPlayer) Services.Require<VibrationService>().Vibrate(ImpactType.Light);
         }
 
         // the text tells what was asked for, even when fewer came
@@ -246,7 +246,7 @@ public sealed class EntityFlock : Component
             InfoCloudsManager.current!.ShowEntityCaptured(Transform.Position + CloudLift, 1);
             if (IsLocalPlayer)
             {
-                Services.Get<VibrationService>()!.Vibrate(ImpactType.Default);
+                Services.Require<VibrationService>().Vibrate(ImpactType.Default);
                 AudioService.Instance!.PlayNewAgent();
             }
         }
@@ -280,17 +280,17 @@ public sealed class EntityFlock : Component
         // feedback only where the player is involved: hits between bots stay quiet
         if (IsLocalPlayer)
         {
-            Services.Get<VibrationService>()!.Vibrate(ImpactType.Error);
+            Services.Require<VibrationService>().Vibrate(ImpactType.Error);
             AudioService.Instance!.PlayHittedMe();
         }
         else if (projectile.Sender is not null && projectile.Sender == Local)
         {
-            Services.Get<VibrationService>()!.Vibrate(ImpactType.Light);
+            Services.Require<VibrationService>().Vibrate(ImpactType.Light);
             AudioService.Instance!.PlayHittedEnemy();
         }
 
         var feedback = CombatFeedback.current;
-        if (feedback.IsAlive()) feedback.ShowHit(this);
+        if (feedback.Exists()) feedback.ShowHit(this);
         OnFlockHittedMe(projectile.Sender!);
         if (FlockSize >= 1)
         {
@@ -300,7 +300,7 @@ public sealed class EntityFlock : Component
         {
             // the killing hit is credited before the hand-over
             KillFlock();
-            if (feedback.IsAlive()) feedback.ShowKill(this, projectile.Sender);
+            if (feedback.Exists()) feedback.ShowKill(this, projectile.Sender);
             GiveEntitiesToFlocksHittedMe();
         }
     }
@@ -460,6 +460,6 @@ public sealed class EntityFlock : Component
     static void ReturnGivenEntity(Entity entity)
     {
         var arena = ArenaController.current;
-        if (arena.IsAlive()) ArenaPoolingHelper.current!.ReturnInstance(arena.EntityPrefab, entity);
+        if (arena.Exists()) ArenaPoolingHelper.current!.ReturnInstance(arena.EntityPrefab, entity);
     }
 }

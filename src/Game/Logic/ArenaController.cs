@@ -73,19 +73,19 @@ public sealed class ArenaController : Component
     {
         current = this;
         var hub = HubController.current;
-        Seed = hub.IsAlive() ? hub!.SeedForMatch() : MatchSeed.Fresh();
+        Seed = hub.Exists() ? hub!.SeedForMatch() : MatchSeed.Fresh();
     }
 
     // The arena stays live until the end of the frame that asks to unload it: play stops at the
     // request, so a flock reset for the menu cannot capture an arena creature in that frame.
     protected override void OnEnable()
     {
-        if (AdditiveSceneController.Instance.IsAlive()) AdditiveSceneController.Instance.OnUnoading += StopPlaying;
+        if (AdditiveSceneController.Instance.Exists()) AdditiveSceneController.Instance.OnUnoading += StopPlaying;
     }
 
     protected override void OnDisable()
     {
-        if (AdditiveSceneController.Instance.IsAlive()) AdditiveSceneController.Instance.OnUnoading -= StopPlaying;
+        if (AdditiveSceneController.Instance.Exists()) AdditiveSceneController.Instance.OnUnoading -= StopPlaying;
     }
 
     void StopPlaying() => IsPlaying = false;
@@ -94,7 +94,7 @@ public sealed class ArenaController : Component
     {
         IsPlaying = true;
         currentTime = playTime;
-        var name = Services.Get<DataProvider>()!.PlayerData.Name;
+        var name = Services.Require<DataProvider>().PlayerData.Name;
         // the player's cosmetics were put on by the hub; only the name is given here
         EntityFlock.Local!.InitFlock(string.IsNullOrEmpty(name) ? DefaultPlayerName : name, null);
         StartRoutine(SpawnAllBotFlocks());

@@ -18,7 +18,7 @@ public sealed class ArenaPoolingHelper : Component
     protected override void Awake()
     {
         current = this;
-        poolingService = Services.Get<PoolingService>()!;
+        poolingService = Services.Require<PoolingService>();
         foreach (var config in pools) poolingService.CreatePool(config.Source, config.InitCount, Transform);
     }
 

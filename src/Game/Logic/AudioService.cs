@@ -40,7 +40,7 @@ public sealed class AudioService : Component
     {
         Instance = this;
         // a set-up that names no effects source uses the one beside the service
-        if (!source.IsAlive()) source = GetComponent<AudioSource>();
+        if (!source.Exists()) source = GetComponent<AudioSource>();
         // the match's sounds have their headers read now, so the first play of one mid-match opens no file
         ReadHeaders(attackSounds);
         ReadHeaders(hittedEnemySounds);

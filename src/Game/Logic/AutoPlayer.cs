@@ -61,7 +61,7 @@ public sealed class AutoPlayer : OnScreenControl
         }
 
         var flock = EntityFlock.Local;
-        if (!flock.IsAlive() || !flock!.CanDoBehaviour)
+        if (!flock.Exists() || !flock!.CanDoBehaviour)
         {
             steer = Vector2.Zero;
             SendValueToControl(steer);
@@ -80,7 +80,7 @@ public sealed class AutoPlayer : OnScreenControl
     void PressPlay()
     {
         var menu = MenuUI.current;
-        if (!menu.IsAlive()) return;
+        if (!menu.Exists()) return;
         pressedPlay = true;
         Log.Info("[AutoPlayer] >>> Starting a match.");
         menu!.playButton.Press();

@@ -32,7 +32,7 @@ public sealed class CameraFollow : Component
 
     protected override void LateUpdate()
     {
-        if (!followTarget.IsAlive()) return;
+        if (!followTarget.Exists()) return;
         var p = Transform.Position;
         // per frame on purpose: the step does not scale with the frame time
         float k = Math.Clamp(1f / posDamping, 0f, 1f);
@@ -49,7 +49,7 @@ public sealed class CameraFollow : Component
         currDistance = initDistance;
         const float toRadians = MathF.PI / 180f;
         Transform.Rotation = Quaternion.CreateFromYawPitchRoll(rotOffset.Y * toRadians, rotOffset.X * toRadians, rotOffset.Z * toRadians);
-        if (followTarget.IsAlive()) Transform.Position = TargetPoint();
+        if (followTarget.Exists()) Transform.Position = TargetPoint();
     }
 
     Vector3 TargetPoint() => followTarget!.Position - Transform.Forward * currDistance + currOffset;

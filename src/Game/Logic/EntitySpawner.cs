@@ -60,6 +60,6 @@ public sealed class EntitySpawner : Component
     static void ReturnEntity(Entity entity)
     {
         var arena = ArenaController.current;
-        if (arena.IsAlive()) ArenaPoolingHelper.current!.ReturnInstance(arena.EntityPrefab, entity);
+        if (arena.Exists()) ArenaPoolingHelper.current!.ReturnInstance(arena.EntityPrefab, entity);
     }
 }

@@ -43,7 +43,7 @@ public sealed class HubController : Component
 
     protected override void Start()
     {
-        data = Services.Get<DataProvider>()!.CustomsData;
+        data = Services.Require<DataProvider>().CustomsData;
         CameraFollow.current!.SetAddDistance(cameraDistanceAddInMenu);
         EntityFlock.Local!.ResetFlock();
         DressFlock();
@@ -79,7 +79,7 @@ public sealed class HubController : Component
     {
         dailySeed = dailyAsked ? MatchSeed.ForDay(MatchRecords.Today()) : null;
         dailyAsked = false;
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
         DressFlock();
         AdditiveSceneController.Instance!.LoadScene(Constants.Scenes.GameAdditiveScene, null);
     }
@@ -106,7 +106,7 @@ public sealed class HubController : Component
     void SetupCallbacks()
     {
         var scenes = AdditiveSceneController.Instance!;
-        var input = Services.Get<InputService>()!;
+        var input = Services.Require<InputService>();
         scenes.OnUnoading += () => EntityFlock.Local!.ResetFlock();
         scenes.OnUnoading += () => AudioService.Instance!.PlayMenuMusic();
         scenes.OnLoading += () => CameraFollow.current!.SetAddDistance(0f);
@@ -118,7 +118,7 @@ public sealed class HubController : Component
     void TryShowAppOpen()
     {
         if (!IsMobilePlatform) return;
-        var ads = Services.Get<IAdsService>()!;
+        var ads = Services.Require<IAdsService>();
         if (ads is GoogleAdsService google)
         {
             // only an advert that finished loading before the hub started greets the player

@@ -51,7 +51,7 @@ public sealed class MatchTracker : Component
     protected override void Start()
     {
         var records = MatchRecords.current;
-        bestCurve = records.IsAlive() ? records!.Data.BestCurve : [];
+        bestCurve = records.Exists() ? records!.Data.BestCurve : [];
         paceObject.SetActive(false);
         var arena = ArenaController.current!;
         expectedSamples = (int)MathF.Ceiling(arena.playTime) + 2;
@@ -63,7 +63,7 @@ public sealed class MatchTracker : Component
     protected override void Update()
     {
         var arena = ArenaController.current;
-        if (!arena.IsAlive() || reported) return;
+        if (!arena.Exists() || reported) return;
         var player = EntityFlock.Local!;
         if (arena!.Outcome is not null)
         {
@@ -175,7 +175,7 @@ public sealed class MatchTracker : Component
         Sample();
         Report = BuildReport(arena, player);
         var records = MatchRecords.current;
-        bool newBest = records.IsAlive() && records!.Add(Report);
+        bool newBest = records.Exists() && records!.Add(Report);
         for (int i = 0; i < recaps.Length; i++) recaps[i].Show(Report, newBest);
     }
 

@@ -21,12 +21,16 @@ internal static class ArenaSceneBuilder
     public const float PlayTime = 90f;
     public const int BotFlocksCount = 8;
 
-    // Pools filled up front, so the first moments of a match make no objects.
-    public const int CreaturePoolCount = 200;
+    // Pools filled up front, so a match makes no objects: creatures for every flock full and every
+    // spawner holding one, and some to spare for the dying (a death hands its creature back after
+    // three seconds).
+    const int DyingCreatures = 50;
+    static int CreaturePoolCount => (BotFlocksCount + 1) * PlayerFlockTemplate.MaxEntitiesCount + SpawnerCount + DyingCreatures;
     public const int InfoCloudPoolCount = 24;
     public const int BotFlockPoolCount = BotFlocksCount + 2;
     public const int ProjectilePoolCount = 24;
-    public const int HitEffectPoolCount = 12;
+    // a burst plays on for a while after its hit, and a crowded match lands several hits a second
+    public const int HitEffectPoolCount = 48;
 
     // Floating texts rise briskly, so texts in quick succession stack apart, and read for a second.
     public const float CloudUpSpeed = 2.6f;
@@ -66,6 +70,7 @@ internal static class ArenaSceneBuilder
     // Creature spawners: rings of points from near the middle to near the fence, (radius, count);
     // quick to refill, so a bot that crosses the arena finds creatures on its way.
     static readonly (float Radius, int Count)[] SpawnerRings = [(5f, 6), (10.5f, 10), (16f, 14), (21.5f, 18)];
+    static int SpawnerCount => SpawnerRings.Sum(ring => ring.Count);
     static readonly Vector2 DelaySpawnEntity = new(1.2f, 2.4f);
 
     // Each spawn point wears a small golden star, turning slowly on the grass.

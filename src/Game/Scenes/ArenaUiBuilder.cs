@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.UI;
 using UIPopups;
 using UIPopups.EasingFunctions;
@@ -83,8 +84,15 @@ internal static class ArenaUiBuilder
         ui.timerText = BuildClock(root);
         ui.pauseButton = BuildPauseButton(root, ui);
         ui.leaderboardView = BuildLeaderboard(root, templates);
-        CombatHudBuilder.Build(canvas, ui.leaderboardView.placesMask);
         var tracker = MatchHudBuilder.Build(root);
+        // the rival arrows keep clear of the open leaderboard and of the lines under the clock
+        CombatHudBuilder.Build(canvas,
+        [
+            ui.leaderboardView.placesMask,
+            (RectTransform)tracker.placeText.Transform.Parent!,
+            (RectTransform)tracker.paceObject.Transform,
+            (RectTransform)tracker.seedObject.Transform,
+        ]);
 
         (ui.winPopup, var win) = BuildPopup(root, "Win Popup", OutcomeCardSize, "ui/icon_trophy", Palette.Sun);
         ui.winTitleText = AddTitle(win);
@@ -155,6 +163,7 @@ internal static class ArenaUiBuilder
         var button = WidgetBuilder.CreateIconButton(root, "Pause Button", "ui/icon_pause", Vector2.Zero, PauseButtonSize);
         UiBuilder.Pin(button.RectTransform, new Vector2(1f, 1f), new Vector2(-Margin - PauseButtonSize * 0.5f, -Margin - PauseButtonSize * 0.5f));
         button.OnClick += () => ui.RequestPause(true);
+        WidgetBuilder.AddHint(button, ControlBindings.Pause);
         return button.SceneObject;
     }
 

@@ -31,16 +31,17 @@ internal static class CombatHudBuilder
     static readonly Color FlashColor = Color.FromHex("#FF3B3B") with { A = 0.24f };
     const float FlashSeconds = 0.35f;
 
-    // Kill notice: a dark pill a quarter down the screen, over the player's flock.
+    // Kill notice: a dark pill in the lower part of the screen, clear of the lines under the
+    // clock, the player's flock in the middle and the arrows along the bottom edge.
     static readonly Vector2 NoticeSize = new(760f, 66f);
-    const float NoticeAnchorY = 0.76f;
+    const float NoticeAnchorY = 0.23f;
     const float NoticeTextSize = 38f;
     const float NoticeOutline = 3f;
     static readonly Color NoticeBack = Palette.Ink with { A = 0.78f };
     const float NoticeSeconds = 2.4f;
 
-    /// <summary>Builds the read-outs on the HUD canvas; the arrows keep clear of the given panel (the open leaderboard).</summary>
-    public static void Build(Canvas canvas, RectTransform keepClearOf)
+    /// <summary>Builds the read-outs on the HUD canvas; the arrows keep clear of the given panels while they show.</summary>
+    public static void Build(Canvas canvas, RectTransform[] keepClearOf)
     {
         var root = canvas.Transform;
         BuildPointers(root, canvas, keepClearOf);
@@ -53,7 +54,7 @@ internal static class CombatHudBuilder
         feedback.noticeSeconds = NoticeSeconds;
     }
 
-    static void BuildPointers(Transform root, Canvas canvas, RectTransform keepClearOf)
+    static void BuildPointers(Transform root, Canvas canvas, RectTransform[] keepClearOf)
     {
         var holder = UiBuilder.CreateStretched("Rival Pointers", root);
         var pointers = holder.SceneObject.AddComponent<RivalPointers>();

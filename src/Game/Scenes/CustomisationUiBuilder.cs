@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Data.Items;
 using FlockArena.UI;
 using FlockArena.UI.Customisation;
@@ -45,7 +46,8 @@ internal static class CustomisationUiBuilder
     const float PopupSeconds = 0.2f;
 
     // The panel: along the right edge, tabs on top, the grid, then Back.
-    static readonly Vector2 PanelSize = new(540f, 668f);
+    // short enough for the smallest canvas (the largest UI scale), with a margin above and below
+    static readonly Vector2 PanelSize = new(540f, 624f);
     const float PanelMargin = 20f;
     static readonly Vector2 TabSize = new(232f, 76f);
     const float TabGap = 12f;
@@ -202,6 +204,7 @@ internal static class CustomisationUiBuilder
         var back = WidgetBuilder.CreateButton(panel, "Back Button", "", new Vector2(0f, -PanelSize.Y / 2f + BackButtonBottom + BackButtonSize.Y / 2f), BackButtonSize, WidgetBuilder.BlueButton, "ui/icon_back");
         Localize(MenuUiBuilder.LabelOf(back), "back");
         view.backButton = back;
+        WidgetBuilder.AddHint(back, ControlBindings.Cancel);
         return view;
     }
 

@@ -22,7 +22,7 @@ internal static class FloatingTextTemplate
         text.Size = TextSize;
         text.MinPixelSize = MinPixelSize;
         text.OutlineWidth = OutlineWidth;
-        text.OutlineColor = Palette.Ink;
+        text.OutlineColor = Palette.LabelOutline;
         text.Alignment = TextAnchor.MiddleCenter;
         text.SortingOrder = SortingOrder;
         var cloud = obj.AddComponent<InfoCloud>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Logic;
 using FlockArena.Records;
 using FlockArena.UI;
@@ -81,12 +82,13 @@ internal static class MenuSceneBuilder
         BuildCamera(flock.Transform);
 
         var hub = new SceneObject("Hub").AddComponent<HubController>();
+        hub.SceneObject.AddComponent<PadHints>();
         hub.cameraDistanceAddInMenu = MenuCameraAddDistance;
         var screens = MenuUiBuilder.Build(hub, CameraOffset, InSkinsCameraOffset);
 
         // the customisation screen and the skin carousel; the customise button shows only once there is one
         var customisation = CustomisationUiBuilder.Build(screens.Menu, screens.CustomiseButton);
-        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.IsAlive());
+        screens.CustomiseButton.SceneObject.SetActive(screens.Menu.skinsPopup.Exists());
         // Enter or the pad's A plays straight away; the carousel is next in line while Play is locked
         screens.Root.AddComponent<HubFocus>().order = [screens.Menu.playButton, customisation.Navigation, screens.CustomiseButton, screens.Menu.nameInput];
 

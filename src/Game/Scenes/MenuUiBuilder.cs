@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using FlockArena.Controls;
 using FlockArena.Logic;
 using FlockArena.UI;
 using UIPopups;
@@ -10,8 +11,8 @@ using UIPopups.EasingFunctions;
 namespace FlockArena.Scenes;
 
 /// <summary>
-/// The hub's screens: the main menu (logo, name field, Play, customise and settings buttons), the
-/// settings popup and the loading screen of a language switch. Laid out on the 1280×720 reference
+/// The hub's screens: the main menu (logo, name field, Play, customise, settings and quit buttons), the
+/// settings popup, the quit prompt and the loading screen of a language switch. Laid out on the 1280×720 reference
 /// canvas, anchored to the screen's edges, so they read the same from full HD down to 640×360.
 /// </summary>
 internal static class MenuUiBuilder
@@ -21,6 +22,7 @@ internal static class MenuUiBuilder
 
     const int MenuSortingOrder = 0;
     const int SettingsSortingOrder = 50;
+    const int QuitSortingOrder = 60;
     const int LoadingSortingOrder = 900;
 
     // Main menu.
@@ -37,10 +39,21 @@ internal static class MenuUiBuilder
     const float PlayLabelSize = 48f;
     static readonly Vector2 CustomiseButtonSize = new(300, 86);
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
-    static readonly Vector2 SettingsCloseSize = new(260, 84);
+    internal static readonly Vector2 SettingsCloseSize = new(260, 84);
     const float SettingsCloseBottom = 34f;
+    // the settings' own bottom row holds three: Controls, Display and Close
+    static readonly Vector2 SettingsButtonSize = new(186, 84);
+    const float SettingsButtonsApart = 198f;
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
+    const float TopButtonGap = 16f;
+
+    // Quit prompt.
+    static readonly Vector2 QuitWindowSize = new(600, 300);
+    const float QuitQuestionSize = 46f;
+    static readonly Vector2 QuitButtonSize = new(230, 84);
+    const float QuitButtonsBottom = 40f;
+    const float QuitButtonsApart = 250f;
 
     // The save notice: top middle, between the logo and the gear.
     static readonly Vector2 NoticeSize = new(560, 104);
@@ -55,17 +68,17 @@ internal static class MenuUiBuilder
     static readonly Vector2 HeaderSize = new(400, 88);
     const float HeaderTextSize = 44f;
     const float CloseButtonSize = 78f;
-    const float RowWidth = 540f;
+    internal const float RowWidth = 540f;
     const float SoundRowHeight = 124f;
     const float RowHeight = 92f;
     const float RowSpacing = 18f;
-    const float RowsTop = 96f;
+    internal const float RowsTop = 96f;
     const float CaptionSize = 32f;
-    const float CaptionGap = 14f;
-    const float RowIconSize = 52f;
+    internal const float CaptionGap = 14f;
+    internal const float RowIconSize = 52f;
     const float SliderWidth = 520f;
-    const float ToggleHeight = 62f;
-    static readonly Vector2 DropdownSize = new(270, 70);
+    internal const float ToggleHeight = 62f;
+    internal static readonly Vector2 DropdownSize = new(270, 70);
     const float PopupSeconds = 0.25f;
 
     // Language switch.
@@ -98,6 +111,7 @@ internal static class MenuUiBuilder
         playLabel.FontSize = PlayLabelSize;
         Localize(playLabel, MenuTable, "play");
         play.OnClick += hub.StartGame;
+        WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
         menu.dailyButton = RecordsUiBuilder.Build(main, hub);
 
@@ -115,6 +129,17 @@ internal static class MenuUiBuilder
         settings.popup.OnHided += () =>
         {
             if (EventSystem.NavigationActive) EventSystem.SetSelected(gear.SceneObject);
+        };
+
+        var quit = BuildQuitPrompt();
+        var quitButton = WidgetBuilder.CreateIconButton(main, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
+        UiBuilder.Pin(quitButton.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize * 1.5f + TopButtonGap, GearButtonSize * 0.5f));
+        quitButton.OnClick += quit.Ask;
+        // Escape in the hub with nothing open above it asks too
+        main.SceneObject.AddComponent<CloseOnCancel>().OnClose += quit.Ask;
+        quit.popup.OnHided += () =>
+        {
+            if (EventSystem.NavigationActive) EventSystem.SetSelected(quitButton.SceneObject);
         };
 
         BuildSaveNotice(main);
@@ -156,27 +181,9 @@ internal static class MenuUiBuilder
 
     static SettingsView BuildSettings(SceneObject loadingScreen)
     {
-        var canvas = UiBuilder.CreateCanvas("Settings", SettingsSortingOrder);
-        var root = UiBuilder.CreateStretched("Settings Popup", canvas.Transform);
-        // the backdrop takes every click outside the window, so nothing behind it reacts
-        UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+        var (root, window, popup) = CreateWindowPopup("Settings", SettingsSortingOrder, WindowSize, new Vector2(0f, -12f));
 
-        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0f, -12f));
-        UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
-
-        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
-        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
-        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
-        title.OutlineColor = Palette.Ink with { A = 0.45f };
-        Localize(title, SettingsTable, "title");
-
-        var popup = root.SceneObject.AddComponent<ScalePopupUI>();
-        popup.targetTransform = window;
-        popup.easeType = Ease.OutBack;
-        popup.animationTime = PopupSeconds;
-        // the hub never pauses, but the window should open the same way whatever the clock does
-        popup.useScaledTime = false;
-        AudioBuilder.AddPopupSounds(popup);
+        AddHeader(window, SettingsTable, "title");
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.popup = popup;
@@ -226,14 +233,94 @@ internal static class MenuUiBuilder
         UiBuilder.Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
         view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
 
+        AddCloseButtons(window, popup, SettingsButtonSize, SettingsButtonsApart);
+
+        var controls = ControlsUiBuilder.Build();
+        var controlsButton = WidgetBuilder.CreateButton(window, "Controls Button", "", Vector2.Zero, SettingsButtonSize, WidgetBuilder.BlueButton, "ui/icon_edit");
+        UiBuilder.Pin(controlsButton.RectTransform, new Vector2(0.5f, 0f), new Vector2(-SettingsButtonsApart, SettingsCloseBottom + SettingsButtonSize.Y * 0.5f));
+        Localize(LabelOf(controlsButton), ControlsView.Table, "title");
+        controlsButton.OnClick += controls.Show;
+        ReturnTo(controlsButton, controls.popup, popup);
+
+        var display = DisplayUiBuilder.Build();
+        var displayButton = WidgetBuilder.CreateButton(window, "Display Button", "", Vector2.Zero, SettingsButtonSize, WidgetBuilder.BlueButton);
+        UiBuilder.Pin(displayButton.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsButtonSize.Y * 0.5f));
+        Localize(LabelOf(displayButton), SettingsTable, "display");
+        displayButton.OnClick += () => DisplayUiBuilder.Open(display);
+        ReturnTo(displayButton, display.popup, popup);
+        return view;
+    }
+
+    // back on the button that opened a panel once it has gone, so a pad player stays in the settings
+    static void ReturnTo(Button opener, BasePopupUI panel, BasePopupUI settings) => panel.OnHided += () =>
+    {
+        if (EventSystem.NavigationActive && settings.IsShowing) EventSystem.SetSelected(opener.SceneObject);
+    };
+
+    /// <summary>The red cross in the corner and the green Close button along the bottom edge, at x, both closing the window.</summary>
+    internal static void AddCloseButtons(RectTransform window, BasePopupUI popup, Vector2 size, float x = 0f)
+    {
         var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
-        var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, SettingsCloseSize, WidgetBuilder.GreenButton, "ui/icon_check");
-        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, SettingsCloseBottom + SettingsCloseSize.Y * 0.5f));
+        var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, size, WidgetBuilder.GreenButton, "ui/icon_check");
+        UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, SettingsCloseBottom + size.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
-        return view;
+        WidgetBuilder.AddHint(done, ControlBindings.Cancel);
+    }
+
+    /// <summary>The blue title plate over a window's top edge.</summary>
+    internal static void AddHeader(RectTransform window, string table, string key)
+    {
+        var header = UiBuilder.CreateRect("Header", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HeaderSize, new Vector2(0f, 10f));
+        UiFactory.AddImage(header, WidgetBuilder.BlueButton, Color.White, ImageType.Sliced);
+        var title = UiFactory.AddText(UiBuilder.CreateStretched("Title", header), "", HeaderTextSize, Palette.Cream, outline: 3f);
+        title.OutlineColor = Palette.Ink with { A = 0.45f };
+        Localize(title, table, key);
+    }
+
+    /// <summary>A window over a dimmed backdrop on its own canvas, popping in and out with a whoosh.</summary>
+    internal static (RectTransform Root, RectTransform Window, ScalePopupUI Popup) CreateWindowPopup(string name, int sortingOrder, Vector2 size, Vector2 offset)
+    {
+        var canvas = UiBuilder.CreateCanvas(name, sortingOrder);
+        var root = UiBuilder.CreateStretched(name + " Popup", canvas.Transform);
+        // the backdrop takes every click outside the window, so nothing behind it reacts
+        UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
+        var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, offset);
+        UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+
+        var popup = root.SceneObject.AddComponent<ScalePopupUI>();
+        popup.targetTransform = window;
+        popup.easeType = Ease.OutBack;
+        popup.animationTime = PopupSeconds;
+        // the hub never pauses, but the window should open the same way whatever the clock does
+        popup.useScaledTime = false;
+        AudioBuilder.AddPopupSounds(popup);
+        return (root, window, popup);
+    }
+
+    static QuitPrompt BuildQuitPrompt()
+    {
+        var (root, window, popup) = CreateWindowPopup("Quit", QuitSortingOrder, QuitWindowSize, Vector2.Zero);
+        var questionRect = UiBuilder.CreateRect("Question", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(QuitWindowSize.X - 60f, 120f), new Vector2(0f, -90f));
+        var question = UiFactory.AddText(questionRect, "", QuitQuestionSize, Palette.Ink);
+        question.ShrinkToFit = true;
+        Localize(question, MenuTable, "quit_question");
+
+        var prompt = root.SceneObject.AddComponent<QuitPrompt>();
+        prompt.popup = popup;
+        var stay = WidgetBuilder.CreateButton(window, "Stay Button", "", Vector2.Zero, QuitButtonSize, WidgetBuilder.GreenButton, "ui/icon_back");
+        UiBuilder.Pin(stay.RectTransform, new Vector2(0.5f, 0f), new Vector2(-QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
+        Localize(LabelOf(stay), MenuTable, "stay");
+        stay.OnClick += prompt.Stay;
+        WidgetBuilder.AddHint(stay, ControlBindings.Cancel);
+        prompt.stayButton = stay;
+        var quit = WidgetBuilder.CreateButton(window, "Quit Button", "", Vector2.Zero, QuitButtonSize, WidgetBuilder.RedButton, "ui/icon_close");
+        UiBuilder.Pin(quit.RectTransform, new Vector2(0.5f, 0f), new Vector2(QuitButtonsApart * 0.5f, QuitButtonsBottom + QuitButtonSize.Y * 0.5f));
+        Localize(LabelOf(quit), MenuTable, "quit");
+        quit.OnClick += prompt.Quit;
+        return prompt;
     }
 
     /// <summary>Covers everything, clicks included, while the language changes.</summary>
@@ -253,15 +340,21 @@ internal static class MenuUiBuilder
         return screen.SceneObject;
     }
 
-    static RectTransform Row(RectTransform rows, string name, float height) =>
+    internal static RectTransform Row(RectTransform rows, string name, float height) =>
         UiBuilder.CreateRect(name, rows, Vector2.Zero, Vector2.Zero, new Vector2(RowWidth, height));
 
-    /// <summary>An icon and the caption beside it, along the row's left edge at the given height.</summary>
-    static Text Caption(RectTransform row, string icon, Vector2 anchor, float y, float width)
+    /// <summary>An icon (if any) and the caption beside it, along the row's left edge at the given height.</summary>
+    internal static Text Caption(RectTransform row, string? icon, Vector2 anchor, float y, float width)
     {
-        var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
-        UiFactory.AddImage(iconRect, icon, Palette.SkyDeep);
-        var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(RowIconSize + CaptionGap + width * 0.5f, y));
+        float left = 0f;
+        if (icon is not null)
+        {
+            var iconRect = UiBuilder.CreateRect("Icon", row, anchor, anchor, new Vector2(RowIconSize, RowIconSize), new Vector2(RowIconSize * 0.5f, y));
+            UiFactory.AddImage(iconRect, icon, Palette.SkyDeep);
+            left = RowIconSize + CaptionGap;
+        }
+
+        var captionRect = UiBuilder.CreateRect("Caption", row, anchor, anchor, new Vector2(width, RowIconSize), new Vector2(left + width * 0.5f, y));
         var text = UiFactory.AddText(captionRect, "", CaptionSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.ShrinkToFit = true;
         return text;

@@ -83,6 +83,8 @@ internal static class PlayerFlockTemplate
     public static readonly Vector3 CountLabelPosition = new(0f, 1.75f, 0f);
     public const float CountLabelSize = 0.5f;
     public const float CountLabelMinPixels = 22f;
+    // share of the font size: at the smallest labels still a solid two pixels round each letter
+    public const float LabelOutlineWidth = 0.16f;
 
     static readonly Material areaMaterial = new(AreaShader);
 
@@ -178,7 +180,7 @@ internal static class PlayerFlockTemplate
         return areaRenderer;
     }
 
-    /// <summary>A label over the flock, facing the camera, centred on its anchor.</summary>
+    /// <summary>A label over the flock, facing the camera, centred on its anchor, with the world labels' outline.</summary>
     internal static WorldText CreateLabel(Transform parent, string name, Vector3 position, float size, float minPixels, Color color)
     {
         var obj = new SceneObject(name, parent);
@@ -187,6 +189,8 @@ internal static class PlayerFlockTemplate
         label.Size = size;
         label.MinPixelSize = minPixels;
         label.Color = color;
+        label.OutlineWidth = LabelOutlineWidth;
+        label.OutlineColor = Palette.LabelOutline;
         label.Alignment = TextAnchor.MiddleCenter;
         return label;
     }

@@ -43,7 +43,7 @@ internal static class PlayerMarkerTemplate
         var label = PlayerFlockTemplate.CreateLabel(flock.Transform, "Player Pointer", PointerPosition, PointerSize, PointerMinPixels, MarkerColor);
         label.Text = PointerText;
         label.OutlineWidth = PointerOutline;
-        label.OutlineColor = Palette.Ink;
+        label.OutlineColor = Palette.LabelOutline;
         label.Alignment = TextAnchor.LowerCenter;
         var pointer = label.SceneObject;
         var bob = pointer.AddComponent<Bobbing>();

@@ -39,7 +39,7 @@ internal static class ProjectileTemplate
     static Projectile? shared;
 
     /// <summary>The template every flock throws, made on first use and kept across scene loads.</summary>
-    public static Projectile Shared => shared.IsAlive() ? shared! : shared = CreateShared();
+    public static Projectile Shared => shared.Exists() ? shared! : shared = CreateShared();
 
     static Projectile CreateShared()
     {

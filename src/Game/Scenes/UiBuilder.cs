@@ -9,13 +9,19 @@ internal static class UiBuilder
 {
     public const string FontHint = "MPLUSRounded1c-ExtraBold";
 
+    // The smallest canvas every screen is laid out to fit: a larger UI scale stops growing there,
+    // so a bigger UI never pushes a control off the window or onto another.
+    static readonly Vector2 SmallestCanvas = new(1152, 648);
+
     public static Canvas CreateCanvas(string name, int sortingOrder, Transform? parent = null)
     {
         var obj = SceneObject.CreateUi(name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         // every screen is laid out for 1280x720: it must fit whole in any window, portrait too
-        obj.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
+        var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        scaler.MinimumResolution = SmallestCanvas;
         return canvas;
     }
 

@@ -125,7 +125,7 @@ public sealed class ArenaUI : Component
     protected override void Update()
     {
         var arena = ArenaController.current;
-        bool playing = arena.IsAlive() && arena.IsPlaying;
+        bool playing = arena.Exists() && arena.IsPlaying;
         if (pauseButton is not null && pauseButton.ActiveSelf != (playing || paused)) pauseButton.SetActive(playing || paused);
 
         // a match that is decided cannot be paused
@@ -144,7 +144,7 @@ public sealed class ArenaUI : Component
     protected override void OnApplicationPause(bool appPaused)
     {
         var arena = ArenaController.current;
-        if (!appPaused || ended || paused || !arena.IsAlive() || !arena.IsPlaying) return;
+        if (!appPaused || ended || paused || !arena.Exists() || !arena.IsPlaying) return;
         waitingPause = true;
         ApplyWaitingPause();
     }
@@ -184,17 +184,18 @@ public sealed class ArenaUI : Component
         if (obj is not null) EventSystem.SetSelected(obj);
     }
 
-    // Esc on a real keyboard (idle while a text field holds it) or Start on a gamepad; while paused
-    // the pad's B resumes too, as it closes any other window
+    // Esc (the menus' cancel keys) on a real keyboard (idle while a text field holds it) or Start
+    // on a gamepad; while paused the pad's B resumes too, as it closes any other window
     static bool PausePressed(bool paused)
     {
+        var keys = EventSystem.Keys;
         var devices = InputSystem.Devices;
         for (int i = 0; i < devices.Count; i++)
         {
             switch (devices[i])
             {
-                case Keyboard k when !k.IsVirtual && k[Key.Escape].WasPressedThisFrame:
-                case Gamepad pad when !pad.IsVirtual && (pad.StartButton.WasPressedThisFrame || (paused && pad.ButtonEast.WasPressedThisFrame)):
+                case Keyboard k when !k.IsVirtual && MenuKeys.AnyPressed(k, keys.Cancel):
+                case Gamepad pad when !pad.IsVirtual && (pad[keys.PadMenu].WasPressedThisFrame || (paused && pad[keys.PadCancel].WasPressedThisFrame)):
                     return true;
             }
         }

@@ -10,7 +10,7 @@ namespace FlockArena.UI;
 
 /// <summary>
 /// What a fight tells the player on the HUD: a short red flash round the screen's edge when the
-/// player's flock is hit, and a notice under the clock when the player lands a killing hit
+/// player's flock is hit, and a notice low on the screen when the player lands a killing hit
 /// ("You beat …!") or takes one (naming the thrower). Both run on real time, so they finish
 /// during the end-of-match slow motion; with motion reduced the flash stays off and the notice
 /// appears without its pop.
@@ -35,6 +35,10 @@ public sealed class CombatFeedback : Component
 
     float flashLeft;
     float noticeAge = float.MaxValue;
+
+    // the notices met so far in the current language, so a rival beaten again costs no new text
+    readonly Dictionary<(string Key, string Name), string> notices = new();
+    Locale? noticesLocale;
 
     public static CombatFeedback? current { get; private set; }
 
@@ -64,12 +68,29 @@ public sealed class CombatFeedback : Component
 
     void Show(string key, string? name, Color color)
     {
-        // once per kill, not per frame
-        noticeText.Value = string.Format(CultureInfo.InvariantCulture, StringTables.GetText(Table, key), name);
+        noticeText.Value = NoticeFor(key, name ?? "");
         noticeText.Color = color;
         noticeAge = 0f;
         notice.SceneObject.SetActive(true);
         UpdateNotice();
+    }
+
+    string NoticeFor(string key, string name)
+    {
+        var locale = Locales.Selected;
+        if (locale != noticesLocale)
+        {
+            notices.Clear();
+            noticesLocale = locale;
+        }
+
+        if (!notices.TryGetValue((key, name), out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, StringTables.GetText(Table, key, locale), name);
+            notices[(key, name)] = text;
+        }
+
+        return text;
     }
 
     protected override void Update()

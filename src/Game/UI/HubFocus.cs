@@ -22,14 +22,14 @@ public sealed class HubFocus : Component
 
     protected override void OnDestroy()
     {
-        if (focus is not null && AdditiveSceneController.Instance.IsAlive()) AdditiveSceneController.Instance!.OnUnoading -= focus;
+        if (focus is not null && AdditiveSceneController.Instance.Exists()) AdditiveSceneController.Instance!.OnUnoading -= focus;
     }
 
     public void Focus()
     {
         foreach (var control in order)
         {
-            if (!control.IsAlive() || !control.IsActiveAndEnabled || !control.Interactable) continue;
+            if (!control.Exists() || !control.IsActiveAndEnabled || !control.Interactable) continue;
             EventSystem.SetSelected(control.SceneObject);
             return;
         }

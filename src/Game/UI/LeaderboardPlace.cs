@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using FlockArena.Architecture;
 using FlockArena.Tools;
 
 namespace FlockArena.UI;
@@ -23,6 +24,10 @@ public sealed class LeaderboardPlace : Component
 
     int shownCount = -1;
     string? shownName;
+    // names swap rows with every change of rank: each is fitted once per row and text size
+    // room for every bot name and the player's, so meeting a new one grows nothing
+    readonly Dictionary<string, string> fittedNames = new(Constants.BotNames.All.Count + 4, ReferenceEqualityComparer.Instance);
+    float fittedSize;
 
     public void Display(string name, int count)
     {
@@ -30,7 +35,19 @@ public sealed class LeaderboardPlace : Component
         if (!ReferenceEquals(name, shownName))
         {
             shownName = name;
-            flockName.Value = TextFit.Ellipsize(name, flockName.FontSize, nameWidth);
+            if (fittedSize != flockName.FontSize)
+            {
+                fittedNames.Clear();
+                fittedSize = flockName.FontSize;
+            }
+
+            if (!fittedNames.TryGetValue(name, out var fitted))
+            {
+                fitted = TextFit.Ellipsize(name, flockName.FontSize, nameWidth);
+                fittedNames[name] = fitted;
+            }
+
+            flockName.Value = fitted;
         }
 
         if (count != shownCount)

@@ -12,7 +12,7 @@ public sealed class LocalizedText : Component
 
     protected override void Awake()
     {
-        if (!text.IsAlive()) text = GetComponent<Text>()!;
+        if (!text.Exists()) text = GetComponent<Text>()!;
         Locales.OnSelectedLocaleChanged += Refresh;
         Refresh(null);
     }

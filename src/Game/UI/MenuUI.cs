@@ -27,12 +27,12 @@ public sealed class MenuUI : Component
 
     protected override void Awake() => current = this;
 
-    protected override void Start() => nameInput.Text = Services.Get<DataProvider>()!.PlayerData.Name ?? "";
+    protected override void Start() => nameInput.Text = Services.Require<DataProvider>().PlayerData.Name ?? "";
 
     /// <summary>One completed edit: stored as typed (an empty name too), saved, and acknowledged with a sound.</summary>
     public void SetName(string str)
     {
-        var provider = Services.Get<DataProvider>()!;
+        var provider = Services.Require<DataProvider>();
         provider.PlayerData.Name = str;
         provider.SavePlayerData();
         AudioService.Instance!.PlayNameSaved();

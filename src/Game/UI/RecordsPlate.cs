@@ -14,14 +14,14 @@ public sealed class RecordsPlate : Component
     protected override void Start()
     {
         Locales.OnSelectedLocaleChanged += Refresh;
-        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged += Show;
+        if (MatchRecords.current.Exists()) MatchRecords.current!.OnChanged += Show;
         Show();
     }
 
     protected override void OnDestroy()
     {
         Locales.OnSelectedLocaleChanged -= Refresh;
-        if (MatchRecords.current.IsAlive()) MatchRecords.current!.OnChanged -= Show;
+        if (MatchRecords.current.Exists()) MatchRecords.current!.OnChanged -= Show;
     }
 
     void Refresh(Locale? _) => Show();
@@ -29,7 +29,7 @@ public sealed class RecordsPlate : Component
     void Show()
     {
         var records = MatchRecords.current;
-        var data = records.IsAlive() ? records!.Data : new RecordsData();
+        var data = records.Exists() ? records!.Data : new RecordsData();
         plateText.Value = string.Format(plateFormat.GetLocalizedString(), data.BestSize, data.Wins);
     }
 }

@@ -59,5 +59,5 @@ public sealed class RecordsView : Component, ICancelHandler
         }
     }
 
-    static RecordsData Data => MatchRecords.current.IsAlive() ? MatchRecords.current!.Data : new RecordsData();
+    static RecordsData Data => MatchRecords.current.Exists() ? MatchRecords.current!.Data : new RecordsData();
 }

@@ -18,8 +18,8 @@ public sealed class RivalPointers : Component
     [SerializeField] internal Canvas canvas = null!;
     // distance kept from each screen edge, canvas units: left, top, right, bottom
     [SerializeField] internal Vector4 edgeInsets = new(70f, 130f, 70f, 70f);
-    // a panel the badges move out of while it is open, and the room an arrow takes beside its badge
-    [SerializeField] internal RectTransform? keepClearOf;
+    // panels the badges move out of while they show, and the room an arrow takes beside its badge
+    [SerializeField] internal RectTransform[] keepClearOf = [];
     [SerializeField] internal float arrowRoom = 44f;
     [SerializeField] internal float pulseDistance = 6f;
     [SerializeField] internal float pulsePeriod = 0.9f;
@@ -46,7 +46,7 @@ public sealed class RivalPointers : Component
         var camera = Camera.Main;
         var screen = UiLayout.ScreenSize;
         int found = 0;
-        if (player.IsAlive() && player.IsAlive && arena.IsAlive() && arena.IsPlaying && camera.IsAlive() && screen.X > 0f && screen.Y > 0f)
+        if (player.Exists() && player.IsAlive && arena.Exists() && arena.IsPlaying && camera.Exists() && screen.X > 0f && screen.Y > 0f)
             found = FindNearestOffScreen(arena.Flocks, player, camera, screen);
 
         float push = ReducedMotion.Enabled || pulsePeriod <= 0f ? 0f : pulseDistance * MathF.Sin(Time.UnscaledTime * (2f * MathF.PI / pulsePeriod));
@@ -69,19 +69,32 @@ public sealed class RivalPointers : Component
         }
     }
 
-    /// <summary>Moves a badge that would lie on the open panel to the panel's right, at the same height.</summary>
+    /// <summary>
+    /// Moves a badge that would lie on a panel on screen sideways off it, to the nearer side
+    /// unless that side leaves the edge's inset box.
+    /// </summary>
     Vector2 KeepClear(Vector2 position, Vector2 size)
     {
-        if (keepClearOf is null || !keepClearOf.IsLaidOut) return position;
-        var r = keepClearOf.ScreenRect;
-        if (r.Width <= 0f || r.Height <= 0f) return position;
-        // the panel in canvas units from the centre, y up
         float scale = canvas.ScaleFactor, halfW = canvas.Size.X * 0.5f, halfH = canvas.Size.Y * 0.5f;
-        float left = r.X / scale - halfW, right = (r.X + r.Width) / scale - halfW;
-        float top = halfH - r.Y / scale, bottom = halfH - (r.Y + r.Height) / scale;
         var reach = size * 0.5f + new Vector2(arrowRoom);
-        bool overlaps = position.X + reach.X > left && position.X - reach.X < right && position.Y + reach.Y > bottom && position.Y - reach.Y < top;
-        return overlaps ? position with { X = right + reach.X } : position;
+        for (int i = 0; i < keepClearOf.Length; i++)
+        {
+            var panel = keepClearOf[i];
+            if (!panel.IsLaidOut) continue;
+            var r = panel.ScreenRect;
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            // the panel in canvas units from the centre, y up
+            float left = r.X / scale - halfW, right = (r.X + r.Width) / scale - halfW;
+            float top = halfH - r.Y / scale, bottom = halfH - (r.Y + r.Height) / scale;
+            bool overlaps = position.X + reach.X > left && position.X - reach.X < right && position.Y + reach.Y > bottom && position.Y - reach.Y < top;
+            if (!overlaps) continue;
+            float toLeft = left - reach.X, toRight = right + reach.X;
+            bool leftFits = toLeft >= edgeInsets.X - halfW, rightFits = toRight <= halfW - edgeInsets.Z;
+            bool goLeft = leftFits && (!rightFits || position.X - toLeft < toRight - position.X);
+            position.X = goLeft ? toLeft : toRight;
+        }
+
+        return position;
     }
 
     /// <summary>Slides a badge along its edge until it clears one placed before it.</summary>
@@ -104,7 +117,7 @@ public sealed class RivalPointers : Component
         for (int i = 0; i < flocks.Count; i++)
         {
             var flock = flocks[i];
-            if (flock == player || !flock.IsAlive() || !flock.IsAlive) continue;
+            if (flock == player || !flock.Exists() || !flock.IsAlive) continue;
             if (!TryOffScreen(camera, flock.Transform.Position, screen, out var offset)) continue;
 
             float distance = Vector3.DistanceSquared(from, flock.Transform.Position);

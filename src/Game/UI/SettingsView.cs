@@ -31,8 +31,8 @@ public sealed class SettingsView : Component, ICancelHandler
 
     protected override void Awake()
     {
-        if (!popup.IsAlive()) popup = GetComponent<BasePopupUI>()!;
-        var provider = Services.Get<DataProvider>()!;
+        if (!popup.Exists()) popup = GetComponent<BasePopupUI>()!;
+        var provider = Services.Require<DataProvider>();
         data = provider.PlayerData;
         popup.OnHided += provider.SavePlayerData;
         soundField.Target.OnValueChanged += UpdateSound;
@@ -82,7 +82,7 @@ public sealed class SettingsView : Component, ICancelHandler
         vibrationField.UpdateText(VibrationText(value));
         data.Vibration = value;
         // a sample, so the player feels what was switched on
-        if (value) Services.Get<VibrationService>()!.Vibrate(ImpactType.Default);
+        if (value) Services.Require<VibrationService>().Vibrate(ImpactType.Default);
     }
 
     public void UpdateLanguage(int value)

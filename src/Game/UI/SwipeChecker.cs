@@ -19,12 +19,6 @@ public sealed class SwipeChecker : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Hears the unit-length swipe direction (screen plane, y up).</summary>
     public event Action<Vector2>? onSwipe;
 
-    public float MinMagnitude
-    {
-        get => minMagnitude;
-        set => minMagnitude = value;
-    }
-
     // taking the press is what makes the release come here
     public void OnPointerDown(PointerEventData eventData) { }
 

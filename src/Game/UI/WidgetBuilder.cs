@@ -36,6 +36,9 @@ internal static class WidgetBuilder
     const float PanelShadowTop = 5f;
     const float PanelShadowBottom = 5f;
 
+    static readonly Vector2 HintSize = new(74f, 38f);
+    const float HintTextSize = 24f;
+
     static readonly Color LabelOutlineColor = Palette.Ink with { A = 0.45f };
     static readonly Color ListItemColor = Color.FromHex("#EEF2FF");
     static readonly Color SelectionColor = Color.FromHex("#FF9F1C");
@@ -200,6 +203,23 @@ internal static class WidgetBuilder
         area.SizeDelta = new Vector2(-3f * FieldInsetX - FieldMarkSize, -2f * FieldInsetY);
         area.AnchoredPosition = new Vector2(-(FieldInsetX + FieldMarkSize) * 0.5f, 0f);
         return frame;
+    }
+
+    /// <summary>
+    /// A dark badge over the control's top-right corner naming the key or pad button that does the
+    /// same (a command of <see cref="Controls.ControlBindings"/>).
+    /// </summary>
+    public static ControlHint AddHint(Component control, string command)
+    {
+        var badge = UiBuilder.CreateRect("Hint", control.Transform, Vector2.One, Vector2.One, HintSize, new Vector2(-HintSize.X * 0.3f, -HintSize.Y * 0.25f));
+        UiFactory.AddImage(badge, "ui/panel_dark", Color.White, ImageType.Sliced);
+        var label = UiFactory.AddText(UiBuilder.CreateStretched("Label", badge), "", HintTextSize, Palette.Cream);
+        label.ShrinkToFit = true;
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(-12f, -4f);
+        var hint = badge.SceneObject.AddComponent<ControlHint>();
+        hint.command = command;
+        hint.label = label;
+        return hint;
     }
 
     static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)

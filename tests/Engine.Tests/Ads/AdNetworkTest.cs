@@ -8,9 +8,10 @@ public abstract class AdNetworkTest : EngineTest
     public const string UnitId = "ca-app-pub-1234567890123456/1234567890";
     protected const float LoadSeconds = 0.5f;
 
-    protected AdNetworkTest()
+    protected AdNetworkTest() => UseDeterministicNetwork();
+
+    protected static void UseDeterministicNetwork()
     {
-        AdNetwork.Reset();
         AdNetwork.Settings.MakeDeterministic(AdFill.Always, LoadSeconds);
         AdNetwork.RaiseEventsOnMainThread = true;
     }
@@ -41,11 +42,5 @@ public abstract class AdNetworkTest : EngineTest
         ad.OnAdFullScreenContentClosed += () => events.Add("closed");
         ad.OnAdFullScreenContentFailed += e => events.Add($"failed {e.Code}");
         return events;
-    }
-
-    public override void Dispose()
-    {
-        AdNetwork.Reset();
-        base.Dispose();
     }
 }

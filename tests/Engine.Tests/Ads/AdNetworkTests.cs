@@ -163,12 +163,25 @@ public sealed class AdNetworkTests : AdNetworkTest
     }
 
     [Fact]
+    public void A_completion_reaching_its_worker_after_a_reset_is_dropped()
+    {
+        int ran = 0;
+        int oldRun = EngineState.Generation;
+        EngineState.Reset();
+
+        AdNetwork.RunIfSameRun((() => ran++, oldRun));
+        AdNetwork.RunIfSameRun((() => ran += 10, EngineState.Generation));
+        Assert.Equal(10, ran);
+    }
+
+    [Fact]
     public void An_engine_reset_drops_the_old_run_pending_work_and_listeners()
     {
         bool stale = false;
         RewardedAd.Load(UnitId, new AdRequest(), (_, _) => stale = true);
         AdNetwork.OnAppStateChanged += _ => stale = true;
-        FrameLoop.Reset();
+        EngineState.Reset();
+        UseDeterministicNetwork();
 
         var fresh = LoadRewarded();
         FrameLoop.NotifyFocus(false);

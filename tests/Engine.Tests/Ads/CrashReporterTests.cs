@@ -1,3 +1,4 @@
+using Engine;
 using Engine.CrashReports;
 
 namespace Engine.Tests.Ads;
@@ -5,12 +6,10 @@ namespace Engine.Tests.Ads;
 public sealed class CrashReporterTests : EngineTest
 {
     readonly string folder = Directory.CreateTempSubdirectory("flock-arena-crash-").FullName;
-    readonly string previousDataPath = Application.PersistentDataPath;
     readonly RecordingLog log = new();
 
     public CrashReporterTests()
     {
-        CrashReporter.Reset();
         Application.PersistentDataPath = folder;
         Log.AddSink(log);
     }
@@ -28,6 +27,8 @@ public sealed class CrashReporterTests : EngineTest
     [Fact]
     public void Once_collecting_a_fault_the_frame_loop_caught_is_written_once_with_the_logged_lines()
     {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: boom");
+        ExpectLog(LogLevel.Error, "InvalidOperationException: another fault");
         var faulty = new SceneObject("Faulty").AddComponent<Faulty>();
         Frame();
         Assert.Empty(Reports());
@@ -50,6 +51,8 @@ public sealed class CrashReporterTests : EngineTest
     [Fact]
     public void A_report_that_cannot_be_written_is_logged_and_the_game_goes_on()
     {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: boom");
+        ExpectLog(LogLevel.Error, "Crash report could not be written to");
         // a file where the folder should be
         File.WriteAllText(Path.Combine(folder, CrashReporter.FolderName), "");
         _ = CrashReportingApp.DefaultInstance;
@@ -61,8 +64,24 @@ public sealed class CrashReporterTests : EngineTest
     }
 
     [Fact]
+    public async Task A_dependency_check_still_running_at_an_engine_reset_never_answers()
+    {
+        // the old run's completion step would switch collection on in the next run
+        var before = CrashReportingApp.CheckAndFixDependenciesAsync();
+        var continued = before.ContinueWith(_ => CrashReportingApp.DefaultInstance, TaskScheduler.Default);
+        EngineState.Reset();
+        var after = CrashReportingApp.CheckAndFixDependenciesAsync();
+
+        Assert.Equal(DependencyStatus.Available, await after.WaitAsync(TimeSpan.FromSeconds(5)));
+        await Task.Delay(200);
+        Assert.False(continued.IsCompleted);
+        Assert.False(CrashReporter.IsCollecting);
+    }
+
+    [Fact]
     public void A_report_carries_the_newest_log_lines_from_before_collection_started()
     {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: boom");
         CrashReporter.ListenToLog();
         for (int i = 0; i < 250; i++) Log.Info($"line {i}");
         _ = CrashReportingApp.DefaultInstance;
@@ -79,6 +98,8 @@ public sealed class CrashReporterTests : EngineTest
     [Fact]
     public void After_a_report_fails_reporting_stops_quietly_and_leaves_no_files()
     {
+        ExpectLog(LogLevel.Error, "InvalidOperationException: fault");
+        ExpectLog(LogLevel.Error, "Crash report could not be written");
         File.WriteAllText(Path.Combine(folder, CrashReporter.FolderName), "");
         _ = CrashReportingApp.DefaultInstance;
         var faulty = new SceneObject("Faulty").AddComponent<Faulty>();
@@ -109,6 +130,7 @@ public sealed class CrashReporterTests : EngineTest
     [Fact]
     public void With_no_writable_data_folder_no_report_is_tried()
     {
+        ExpectLog(LogLevel.Warning, "Crash reports are off: nothing can be written in the data folder");
         Application.PersistentDataProblem = "read-only";
         var error = new StringWriter();
         var previous = Console.Error;
@@ -130,8 +152,6 @@ public sealed class CrashReporterTests : EngineTest
     public override void Dispose()
     {
         Log.RemoveSink(log);
-        CrashReporter.Reset();
-        Application.PersistentDataPath = previousDataPath;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -19,6 +19,7 @@ public sealed class AudioClipTests : AudioTest
     [MemberData(nameof(Headers))]
     public void The_length_comes_from_the_header_and_a_file_the_engine_cannot_read_plays_nothing(string _, byte[] file, float expected)
     {
+        if (expected < 0f) ExpectLog(LogLevel.Warning, "Audio clip 'Audio/test.wav' is not a PCM WAV file");
         WriteFile("Audio/test.wav", file);
         var clip = new AudioClip("Audio/test.wav");
 
@@ -30,6 +31,7 @@ public sealed class AudioClipTests : AudioTest
     [Fact]
     public void A_missing_file_warns_once_however_often_it_is_played_and_nothing_reaches_the_device()
     {
+        ExpectLog(LogLevel.Warning, "Audio clip 'Audio/nowhere.wav' is missing");
         var clip = AudioClip.Load("Audio/nowhere.wav");
         Assert.Same(clip, AudioClip.Load("Audio/nowhere.wav"));
         Assert.Empty(Recorder.Lines); // loading reads nothing yet

@@ -8,11 +8,13 @@ public abstract class AudioTest : EngineTest
 {
     protected AudioTest()
     {
+        // after the engine reset: the reset forgets the Assets folder
+        Assets = new TestAssets();
         AudioSystem.Device = Device;
         Log.AddSink(Recorder);
     }
 
-    protected TestAssets Assets { get; } = new();
+    protected TestAssets Assets { get; }
 
     protected RecordingAudioDevice Device { get; } = new();
 
@@ -71,8 +73,6 @@ public abstract class AudioTest : EngineTest
     public override void Dispose()
     {
         Log.RemoveSink(Recorder);
-        AudioSystem.Device = null!;
-        AudioListener.Volume = 1f;
         Assets.Dispose();
         base.Dispose();
     }

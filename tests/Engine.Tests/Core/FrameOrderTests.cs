@@ -42,10 +42,10 @@ public sealed class FrameOrderTests : EngineTest
     public FrameOrderTests()
     {
         calls.Clear();
-        FrameLoop.OnInput += () => calls.Add("Input");
-        FrameLoop.OnUiEvents += () => calls.Add("UiEvents");
-        FrameLoop.OnPhysicsStep += () => calls.Add("Physics");
-        FrameLoop.OnTweens += () => calls.Add("Tweens");
+        FrameLoop.AddStep(FrameStep.Input, () => calls.Add("Input"));
+        FrameLoop.AddStep(FrameStep.UiEvents, () => calls.Add("UiEvents"));
+        FrameLoop.AddStep(FrameStep.Physics, () => calls.Add("Physics"));
+        FrameLoop.AddStep(FrameStep.Tweens, () => calls.Add("Tweens"));
     }
 
     [Fact]
@@ -81,13 +81,31 @@ public sealed class FrameOrderTests : EngineTest
         calls.Clear();
 
         EngineObject.Destroy(obj);
-        Assert.True(obj.IsAlive());
+        Assert.True(obj.Exists());
         FrameLoop.Step(FrameSeconds);
         Assert.Contains("r.Update", calls);
         FrameLoop.EndFrame();
 
-        Assert.False(obj.IsAlive());
-        Assert.False(recorder.IsAlive());
+        Assert.False(obj.Exists());
+        Assert.False(recorder.Exists());
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, calls.Where(c => c.Contains("On")).ToArray());
+    }
+
+    [Fact]
+    public void A_delayed_destroy_waits_game_time_and_lands_at_the_end_of_the_frame_it_falls_due()
+    {
+        var obj = new SceneObject("a");
+        EngineObject.Destroy(obj, 0.5f);
+        Time.TimeScale = 0f;
+        Frames(60);
+        Assert.True(obj.Exists());
+
+        Time.TimeScale = 1f;
+        Frames(29);
+        Assert.True(obj.Exists());
+        FrameLoop.Step(FrameSeconds);
+        Assert.True(obj.Exists());
+        FrameLoop.EndFrame();
+        Assert.False(obj.Exists());
     }
 }

@@ -99,6 +99,7 @@ public sealed class RoutineTests : EngineTest
     [Fact]
     public void Starting_on_an_inactive_object_logs_an_error_and_runs_nothing()
     {
+        ExpectLog(LogLevel.Error, "Routine couldn't be started because the scene object");
         var obj = new SceneObject();
         var host = obj.AddComponent<Host>();
         obj.SetActive(false);

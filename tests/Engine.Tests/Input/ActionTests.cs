@@ -145,6 +145,7 @@ public sealed class ActionTests : InputTest
     [Fact]
     public void A_listener_may_disable_its_own_action_and_a_throwing_listener_is_logged()
     {
+        ExpectLog(LogLevel.Error, "listener fault");
         var sink = new RecordingLog();
         Log.AddSink(sink);
         try

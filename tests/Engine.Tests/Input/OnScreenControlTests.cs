@@ -65,6 +65,7 @@ public sealed class OnScreenControlTests : InputTest
     [InlineData("<Gamepad>/wheel")] // no such control
     public void A_path_that_names_no_virtual_control_is_an_error(string path)
     {
+        ExpectLog(LogLevel.Error, path.StartsWith("<Pointer>", StringComparison.Ordinal) ? "There is no device layout 'Pointer'" : "No control of a Gamepad matches");
         var obj = new SceneObject("stick");
         obj.SetActive(false);
         var stick = obj.AddComponent<TestStick>();

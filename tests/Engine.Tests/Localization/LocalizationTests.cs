@@ -5,13 +5,13 @@ namespace Engine.Tests.Localization;
 
 public sealed class LocalizationTests : EngineTest
 {
-    readonly TestAssets assets = new();
+    readonly TestAssets assets;
     readonly RecordingLog recorder = new();
     readonly CultureInfo uiCulture = CultureInfo.CurrentUICulture;
 
     public LocalizationTests()
     {
-        Locales.Reset();
+        assets = new TestAssets();
         Log.AddSink(recorder);
         assets.Write(Locales.LocalesFile, """[{"code":"en","name":"English"},{"code":"vi","name":"Tiếng Việt"},{"code":"ru","name":"Русский"}]""");
         assets.Write("Localization/Menu.json", """{"play":{"en":"Play","vi":"Chơi","ru":"Играть"},"cafe":{"en":"Cafe\u0301"},"empty":{}}""");
@@ -21,7 +21,6 @@ public sealed class LocalizationTests : EngineTest
     {
         CultureInfo.CurrentUICulture = uiCulture;
         Log.RemoveSink(recorder);
-        Locales.Reset();
         assets.Dispose();
         base.Dispose();
     }
@@ -43,6 +42,8 @@ public sealed class LocalizationTests : EngineTest
     [Fact]
     public void Selecting_notifies_every_listener_once_and_only_for_an_available_change()
     {
+        ExpectLog(LogLevel.Error, "listener bug");
+        ExpectLog(LogLevel.Warning, "Locale 'xx' is not available");
         CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-GB");
         var heard = new List<string>();
         Locales.OnSelectedLocaleChanged += _ => throw new InvalidOperationException("listener bug");
@@ -62,6 +63,9 @@ public sealed class LocalizationTests : EngineTest
     [Fact]
     public void Texts_fall_back_to_the_first_locale_then_to_the_key_with_one_warning()
     {
+        ExpectLog(LogLevel.Warning, "Entry 'empty' of table 'Menu' has no text.");
+        ExpectLog(LogLevel.Warning, "No entry 'nope' in table 'Menu'.");
+        ExpectLog(LogLevel.Warning, "Table 'Localization/Missing.json' could not be read");
         CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("ru-RU");
 
         Assert.Equal("Играть", new LocalizedString("Menu", "play").GetLocalizedString());
@@ -79,6 +83,7 @@ public sealed class LocalizationTests : EngineTest
     [Fact]
     public void Without_a_readable_locale_list_only_English_is_available()
     {
+        ExpectLog(LogLevel.Warning, "'Localization/locales.json' could not be read");
         assets.Write(Locales.LocalesFile, "{ damaged");
 
         Assert.Equal("en", Assert.Single(Locales.Available).Code);

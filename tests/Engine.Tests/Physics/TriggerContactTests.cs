@@ -155,6 +155,7 @@ public sealed class TriggerContactTests : PhysicsTest
     [Fact]
     public void A_throwing_handler_does_not_keep_the_contact_from_anyone_else()
     {
+        ExpectLog(LogLevel.Error, "handler fault");
         var zone = Sphere("zone", Vector3.Zero, radius: 3f, trigger: true);
         zone.SceneObject.AddComponent<Thrower>();
         zone.SceneObject.AddComponent<Listener>();

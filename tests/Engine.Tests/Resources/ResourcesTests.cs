@@ -14,19 +14,18 @@ public sealed class ResourcesTests : EngineTest
     {
     }
 
-    readonly TestAssets assets = new();
+    readonly TestAssets assets;
     readonly RecordingLog recorder = new();
 
     public ResourcesTests()
     {
-        Engine.Resources.Reset();
+        assets = new TestAssets();
         Log.AddSink(recorder);
     }
 
     public override void Dispose()
     {
         Log.RemoveSink(recorder);
-        Engine.Resources.Reset();
         assets.Dispose();
         base.Dispose();
     }
@@ -55,6 +54,9 @@ public sealed class ResourcesTests : EngineTest
     [Fact]
     public void A_damaged_file_is_logged_by_name_and_the_others_load()
     {
+        ExpectLog(LogLevel.Error, "'Resources/Cards/broken.asset.json' could not be loaded");
+        ExpectLog(LogLevel.Error, "'Resources/Cards/wrong.asset.json' could not be loaded");
+        ExpectLog(LogLevel.Error, "Resources folder 'Resources/Missing' does not exist");
         assets.Write("Resources/Cards/good.asset.json", "{\"Value\":1}");
         assets.Write("Resources/Cards/broken.asset.json", "{\"Value\":");
         assets.Write("Resources/Cards/wrong.asset.json", "{\"Value\":\"ten\"}");

@@ -160,6 +160,7 @@ public sealed class JsonObjectSerializerTests : EngineTest
     [Fact]
     public void Sprites_travel_as_their_full_name()
     {
+        ExpectLog(LogLevel.Warning, "/gone' is missing");
         using var assets = new TestAssets();
         var atlas = assets.WriteAtlas("dot", "ring");
         var sprite = SpriteAtlas.GetSprite(atlas + "/ring");

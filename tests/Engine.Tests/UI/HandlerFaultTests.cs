@@ -75,6 +75,7 @@ public sealed class HandlerFaultTests : UiTest
     [MemberData(nameof(Widgets))]
     public void A_throwing_ui_handler_is_reported_and_the_others_and_the_game_go_on(string kind)
     {
+        ExpectLog(LogLevel.Error, "a handler failed");
         var heard = new List<string>();
         var act = Build(kind, heard);
         Step();

@@ -14,7 +14,6 @@ public abstract class AdsTest : LoggedGameTest
 
     protected AdsTest()
     {
-        AdNetwork.Reset();
         AdNetwork.Settings.MakeDeterministic(AdFill.Always, 0.5f);
     }
 
@@ -41,10 +40,4 @@ public abstract class AdsTest : LoggedGameTest
     protected List<string> Info => Lines(LogLevel.Info).ToList();
 
     protected int Count(string line) => Recorder.Lines.Count(l => l.Message == line);
-
-    public override void Dispose()
-    {
-        AdNetwork.Reset();
-        base.Dispose();
-    }
 }

@@ -8,7 +8,6 @@ public sealed class CrashlyticsServiceTests : LoggedGameTest
 {
     public CrashlyticsServiceTests()
     {
-        CrashReporter.Reset();
         // long enough for the test to subscribe before the check ends
         CrashReporter.Settings.CheckSeconds = 0.2f;
     }
@@ -46,6 +45,7 @@ public sealed class CrashlyticsServiceTests : LoggedGameTest
     [Fact]
     public void Unavailable_dependencies_are_logged_and_leave_crash_reporting_off()
     {
+        ExpectLog(LogLevel.Error, "Could not resolve all crash reporting dependencies");
         CrashReporter.Settings.CheckResult = DependencyStatus.UnavailableUpdateRequired;
         bool initialised = false;
         var service = new CrashlyticsService { onInit = () => initialised = true };
@@ -60,6 +60,7 @@ public sealed class CrashlyticsServiceTests : LoggedGameTest
     [Fact]
     public void After_start_up_a_fault_is_written_as_a_fatal_report_carrying_the_service_log()
     {
+        ExpectLog(LogLevel.Error, "flock lost its leader");
         var service = new CrashlyticsService();
         AwaitCheck(service);
         service.Log("Arena loaded with 12 bots");
@@ -74,11 +75,5 @@ public sealed class CrashlyticsServiceTests : LoggedGameTest
         Assert.Contains("Kind: fatal", report);
         Assert.Contains("flock lost its leader", report);
         Assert.Contains("Arena loaded with 12 bots", report);
-    }
-
-    public override void Dispose()
-    {
-        CrashReporter.Reset();
-        base.Dispose();
     }
 }

@@ -70,6 +70,7 @@ public sealed class GoogleAdsServiceTests : AdsTest
         int secondsAway, AdFill fill, bool shown)
     {
         AdNetwork.Settings.Fill = fill;
+        if (fill == AdFill.Never) ExpectLog(LogLevel.Error, "ad failed to load an ad");
         var service = fill == AdFill.Always ? ReadyService() : NewService();
         Frames(60);
         int loads = Count(LoadingAppOpen);
@@ -92,6 +93,8 @@ public sealed class GoogleAdsServiceTests : AdsTest
     [Fact]
     public void Load_failures_are_logged_once_each_and_only_the_next_request_loads_again()
     {
+        ExpectLog(LogLevel.Error, "interstitial ad failed to load an ad");
+        ExpectLog(LogLevel.Error, "Rewarded ad failed to load an ad");
         AdNetwork.Settings.Fill = AdFill.Never;
         var service = NewService();
         Frames(300);
@@ -114,6 +117,7 @@ public sealed class GoogleAdsServiceTests : AdsTest
     [Fact]
     public void A_reward_with_an_interstitial_runs_the_callback_on_reward_and_then_tries_the_interstitial()
     {
+        ExpectLog(LogLevel.Error, "Interstitial ad failed to open full screen content");
         var service = ReadyService();
         var order = new List<string>();
         service.ShowRewarded(() => order.Add($"reward, {Count("Showing interstitial ad.")} interstitials tried"), withInterstitial: true);
@@ -139,6 +143,7 @@ public sealed class GoogleAdsServiceTests : AdsTest
     [Fact]
     public void A_show_that_fails_logs_twice_runs_no_action_and_reloads()
     {
+        ExpectLog(LogLevel.Error, "Rewarded ad failed to open full screen content");
         var service = ReadyService();
         service.ShowAppOpen();
         bool acted = false;

@@ -15,9 +15,9 @@ public sealed class ServiceRegistryTests : GameTest
         Assert.NotNull(Services.Get<PoolingService>());
         Assert.IsType<JsonDataSaver>(Services.Get<IDataSaver>());
         Assert.Null(Services.Get<JsonDataSaver>());
-        var provider = Services.Get<DataProvider>()!;
+        var provider = Services.Require<DataProvider>();
         Assert.NotNull(Services.Get<WalletService>());
-        Assert.Same(provider.PlayerData, Services.Get<VibrationService>()!.playerData);
+        Assert.Same(provider.PlayerData, Services.Require<VibrationService>().playerData);
     }
 
     [Fact]
@@ -28,5 +28,16 @@ public sealed class ServiceRegistryTests : GameTest
         Services.Register(first);
         Services.Register(second);
         Assert.Same(second, Services.Get<GameFactory>());
+    }
+
+    [Fact]
+    public void Require_gives_the_registered_service_and_names_a_missing_one()
+    {
+        var factory = new GameFactory();
+        Services.Register(factory);
+
+        Assert.Same(factory, Services.Require<GameFactory>());
+        var missing = Assert.Throws<InvalidOperationException>(() => Services.Require<WalletService>());
+        Assert.Equal("service WalletService is not registered", missing.Message);
     }
 }

@@ -31,7 +31,7 @@ public sealed class StartUpTests : GameTest
 
         RunUntil(() => !Curtain().IsShowing);
         Assert.False(Curtain().SceneObject.ActiveSelf);
-        Assert.True(Curtain().IsAlive());
+        Assert.True(Curtain().Exists());
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public abstract class ArenaUiTest : ArenaTest
     protected void StartMatchFromMenu()
     {
         BootGame();
-        RunUntil(() => EntityFlock.Local.IsAlive());
+        RunUntil(() => EntityFlock.Local.Exists());
         Player.initialEntitiesCount = new Vector2Int(0, 0);
         // a bare arena: no bots to end the match behind the test's back
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
@@ -47,7 +47,7 @@ public abstract class ArenaUiTest : ArenaTest
     }
 
     protected static void WaitForMatch() =>
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying && Player.IsAlive);
 
     protected static Keyboard PressKey(Key key)
     {

@@ -276,7 +276,7 @@ public sealed class ArenaUiTests : ArenaUiTest
 
         RunUntil(() => !ReferenceEquals(ArenaController.current, first));
         WaitForMatch();
-        Assert.False(first.IsAlive());
+        Assert.False(first.Exists());
         Assert.Equal(1, Enumerable.Range(0, SceneManager.LoadedSceneCount).Count(i => SceneManager.GetLoadedScene(i).Name == Constants.Scenes.GameAdditiveScene));
         float clockStart = Arena.currentTime;
         Frames(30);
@@ -301,7 +301,7 @@ public sealed class ArenaUiTests : ArenaUiTest
         Assert.False(MatchOnly.ActiveSelf);
         Frames(2);
         Assert.Null(SceneManager.GetSceneByName(Constants.Scenes.GameAdditiveScene));
-        Assert.False(ArenaController.current.IsAlive());
+        Assert.False(ArenaController.current.Exists());
     }
 
     [Fact]

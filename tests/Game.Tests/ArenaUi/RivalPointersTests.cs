@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using FlockArena.Flocks;
+using FlockArena.Logic;
 using FlockArena.UI;
 using Game.Tests.Flock;
 
@@ -96,20 +97,24 @@ public sealed class RivalPointersTests : ArenaTest
         Assert.Empty(Shown());
     }
 
-    [Fact]
-    public void An_arrow_moves_out_from_under_the_open_leaderboard()
+    [Theory]
+    [InlineData(-60f, 12f, true)] // left, under the open leaderboard
+    [InlineData(0f, 60f, false)] // straight ahead, under the place line below the clock
+    public void An_arrow_steps_sideways_off_the_hud_panels_it_would_cover(float x, float z, bool openBoard)
     {
         StartMatch();
-        StillRival(new Vector3(-60f, 0f, 12f), 0);
+        StillRival(new Vector3(x, 0f, z), 0);
         var board = Arena.arenaUI.leaderboardView;
-        board.ToggleShowView();
+        if (openBoard) board.ToggleShowView();
         Frames(30);
 
         var pointer = Assert.Single(Shown());
+        var panel = openBoard ? board.placesMask.ScreenRect : ((RectTransform)Arena.arenaUI.GetComponent<MatchTracker>()!.placeText.Transform.Parent!).ScreenRect;
+        Assert.True(panel.Height > 10f);
         var badge = ((RectTransform)pointer.Transform).ScreenRect;
-        var panel = board.placesMask.ScreenRect;
-        Assert.True(panel.Height > 100f);
-        Assert.True(pointer.arrow.ScreenRect.X > panel.X + panel.Width, $"arrow at {pointer.arrow.ScreenRect}, board at {panel}");
-        Assert.True(badge.Y < panel.Y + panel.Height && badge.Y + badge.Height > panel.Y, "beside the board, at its height");
+        var arrow = pointer.arrow.ScreenRect;
+        Assert.True(badge.Y < panel.Y + panel.Height && badge.Y + badge.Height > panel.Y, $"beside the panel at its height: badge {badge}, panel {panel}");
+        foreach (var part in new[] { badge, arrow })
+            Assert.True(part.X >= panel.X + panel.Width || part.X + part.Width <= panel.X, $"{part} clear of {panel}");
     }
 }

@@ -38,7 +38,7 @@ public sealed class UiSoundsTests : HubTest
         BootToHub();
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
     }
 
     int Played(AudioClip clip) => Audio.OneShots.Count(s => s.Clip == clip);
@@ -59,7 +59,7 @@ public sealed class UiSoundsTests : HubTest
 
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
         var buttons = AllComponents<Button>().Where(b => b.SceneObject.GetComponentInParent<AdOverlay>() is null).ToList();
         Assert.Contains(buttons, b => b == Menu.playButton);
         Assert.Contains(buttons, b => b.Name == "Resume Button");
@@ -97,7 +97,7 @@ public sealed class UiSoundsTests : HubTest
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
         chooser.ChooseShowcase(0);
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
         int opened = Opened(), closed = Closed();
         var ui = ArenaController.current!.arenaUI;
         ui.SetPause(true);

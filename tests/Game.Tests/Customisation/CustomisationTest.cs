@@ -23,7 +23,6 @@ public abstract class CustomisationTest : GameTest
 
     protected CustomisationTest()
     {
-        AdNetwork.Reset();
         AdNetwork.Settings.MakeDeterministic();
         AudioSystem.Device = Audio;
         mouse = InputSystem.AddDevice<Mouse>();
@@ -37,12 +36,12 @@ public abstract class CustomisationTest : GameTest
 
     protected static FlockSkinChooser Chooser => View.skinChooser;
 
-    protected static CustomsData Data => Services.Get<DataProvider>()!.CustomsData;
+    protected static CustomsData Data => Services.Require<DataProvider>().CustomsData;
 
     protected static void Boot()
     {
         BootGame();
-        RunUntil(() => MenuUI.current.IsAlive() && Services.Get<IAdsService>() is GoogleAdsService { CanShowRewarded: true });
+        RunUntil(() => MenuUI.current.Exists() && Services.Get<IAdsService>() is GoogleAdsService { CanShowRewarded: true });
         Frame();
     }
 
@@ -85,7 +84,6 @@ public abstract class CustomisationTest : GameTest
 
     public override void Dispose()
     {
-        AdNetwork.Reset();
         AudioSystem.Device = null!;
         base.Dispose();
     }

@@ -29,6 +29,9 @@ public sealed class SavedItemsTests : CustomisationTest
     [Fact]
     public void Items_this_catalogue_lacks_are_played_as_the_defaults_and_saved_so_at_the_next_save()
     {
+        ExpectLog(LogLevel.Warning, "[CustomsData] >>> The equipped Skin 500 is not in the catalogue");
+        ExpectLog(LogLevel.Warning, "[CustomsData] >>> The equipped Projectile 501 is not in the catalogue");
+        ExpectLog(LogLevel.Warning, "[CustomsData] >>> The equipped Area 502 is not in the catalogue");
         SaveCustoms([500, 501, 502], 0, 14, 29, 500, 501);
         Boot();
 

@@ -222,9 +222,11 @@ public sealed class SkinsViewTests : CustomisationTest
     [Fact]
     public void Without_a_loaded_advert_the_item_stays_locked_and_nothing_sounds()
     {
+        ExpectLog(LogLevel.Error, "interstitial ad failed to load an ad");
+        ExpectLog(LogLevel.Error, "Rewarded ad failed to load an ad");
         AdNetwork.Settings.MakeDeterministic(Engine.Ads.AdFill.Never);
         BootGame();
-        RunUntil(() => MenuUI.current.IsAlive());
+        RunUntil(() => MenuUI.current.Exists());
         Frames(90);
         OpenSkins();
         var item = ButtonFor(ProjectileTab, 15);

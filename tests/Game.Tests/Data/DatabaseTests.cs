@@ -68,6 +68,7 @@ public sealed class DatabaseTests : LoggedGameTest
     [Fact]
     public void A_duplicate_identifier_stops_the_load_there()
     {
+        ExpectLog(LogLevel.Error, "Database already contains this item! (3)");
         var first = Item(3);
         Register(Item(9), first, Item(1), Item(3));
 

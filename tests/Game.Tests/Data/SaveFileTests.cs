@@ -110,6 +110,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [Fact]
     public void Files_from_other_versions_keep_defaults_for_what_they_lack()
     {
+        ExpectLog(LogLevel.Warning, "Language -3 is not an available locale");
         WriteScrambled(PlayerFile, "{\"Name\":\"Old\",\"Coins\":500,\"Language\":-3}");
         WriteScrambled(CustomsFile, "{\"Customs\":{\"equiped\":[{\"_value\":2},{\"_value\":15}]}}");
 
@@ -144,6 +145,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_on_defaults(byte[] content)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         File.WriteAllBytes(PlayerFile, content);
 
         var provider = new DataProvider(new JsonDataSaver());
@@ -163,6 +165,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [MemberData(nameof(UnusableFiles))]
     public async Task What_is_not_a_small_regular_file_is_set_aside_without_being_read(string kind)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         switch (kind)
         {
             case "link to /dev/zero":
@@ -194,6 +197,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [InlineData("{}")]
     public void A_player_file_with_none_of_the_record_keys_is_kept_aside_not_overwritten(string json)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         WriteScrambled(PlayerFile, json);
         var saver = new JsonDataSaver();
 
@@ -254,6 +258,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [Fact]
     public void A_second_damaged_load_in_the_same_second_keeps_both_copies()
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         File.WriteAllText(PlayerFile, "first");
         new JsonDataSaver().Load<PlayerData>(DataProvider.SavePlayerFileName);
         File.WriteAllText(PlayerFile, "second");
@@ -285,6 +290,7 @@ public sealed class SaveFileTests : LoggedGameTest
     [Fact]
     public void A_failed_write_logs_an_error_and_the_game_goes_on()
     {
+        ExpectLog(LogLevel.Error, "'CustomsData' could NOT be saved to");
         var provider = new DataProvider(new JsonDataSaver());
         var blocker = Path.Combine(DataFolder, "not a folder");
         File.WriteAllText(blocker, "");

@@ -41,12 +41,12 @@ public abstract class ArenaTest : GameTest
     protected static void StartMatch(Action<EntityFlock>? setUp = null, bool playField = false)
     {
         BootGame();
-        RunUntil(() => EntityFlock.Local.IsAlive());
+        RunUntil(() => EntityFlock.Local.Exists());
         Player.initialEntitiesCount = new Vector2Int(0, 0);
         setUp?.Invoke(Player);
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, playField ? ArenaSceneBuilder.Build : BuildBareArena);
         SceneManager.LoadSceneAsync(Constants.Scenes.GameAdditiveScene, LoadSceneMode.Additive);
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying && Player.IsAlive);
     }
 
     /// <summary>A free creature from the arena pool, standing at the position.</summary>
@@ -91,7 +91,7 @@ public abstract class ArenaTest : GameTest
     /// <summary>Pushes the gamepad's left stick, with the player's controls on.</summary>
     protected static void Steer(Vector2 stick)
     {
-        Services.Get<InputService>()!.EnablePlayerControlls(true);
+        Services.Require<InputService>().EnablePlayerControlls(true);
         var pad = Gamepad.current ?? InputSystem.AddDevice<Gamepad>();
         pad.LeftStick.WriteValue(stick);
     }

@@ -30,7 +30,7 @@ public sealed class EntityFlockTests : ArenaTest
     public void The_menu_holds_the_player_flock_with_its_zone_trigger_two_levels_below_the_root()
     {
         BootGame();
-        RunUntil(() => EntityFlock.Local.IsAlive());
+        RunUntil(() => EntityFlock.Local.Exists());
         var root = Player.SceneObject;
 
         Assert.Same(Player.flockLider, root.GetComponent<Entity>());

@@ -125,7 +125,7 @@ public sealed class EntityTests : GameTest
         float gameFrame = FrameSeconds * 0.5f;
         Assert.InRange(reportedAt!.Value - start, 3f - 1e-4f, 3f + 3 * gameFrame + 1e-4f);
         Assert.InRange(Time.UnscaledTime - realStart, 6f - 1e-3f, 6f + 4 * FrameSeconds);
-        Assert.True(entity.SceneObject.IsAlive());
+        Assert.True(entity.SceneObject.Exists());
     }
 
     [Fact]

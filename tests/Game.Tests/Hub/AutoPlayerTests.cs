@@ -18,19 +18,19 @@ public sealed class AutoPlayerTests : ArenaTest
     static void AutoStartMatch()
     {
         BootGame();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive, 300);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying && Player.IsAlive, 300);
     }
 
     [Fact]
     public void It_presses_play_after_a_moment_and_gets_a_match_going()
     {
         BootGame();
-        RunUntil(() => MenuUI.current.IsAlive());
+        RunUntil(() => MenuUI.current.Exists());
         Frames(30);
-        Assert.False(ArenaController.current.IsAlive());
+        Assert.False(ArenaController.current.Exists());
 
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying, 120);
-        Assert.True(Services.Get<InputService>()!.PlayerMove.Enabled);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying, 120);
+        Assert.True(Services.Require<InputService>().PlayerMove.Enabled);
         var start = Player.Transform.Position;
         Frames(60);
         Assert.True(Vector3.Distance(start, Player.Transform.Position) > 1f, "the flock should be on the move");

@@ -51,7 +51,7 @@ public sealed class HubControllerTests : HubTest
         Assert.True(PlayerControlsOn);
         Assert.False(Menu.SceneObject.ActiveSelf);
 
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
         Assert.NotNull(SceneManager.GetSceneByName(Constants.Scenes.MenuScene));
         Assert.True(Player.IsAlive);
         Assert.Equal(InitDistance, SettledCameraDistance() - Player.FlockSize, 2);
@@ -100,7 +100,7 @@ public sealed class HubControllerTests : HubTest
     {
         BootToHub();
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && Player.IsAlive);
+        RunUntil(() => ArenaController.current.Exists() && Player.IsAlive);
         Player.Transform.Position = new Vector3(6f, 0f, -4f);
         int menuTracks = MenuTracksStarted();
 
@@ -124,7 +124,7 @@ public sealed class HubControllerTests : HubTest
     {
         BootToHub();
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && Player.IsAlive);
+        RunUntil(() => ArenaController.current.Exists() && Player.IsAlive);
         int menuTracks = MenuTracksStarted();
         var scenes = AdditiveSceneController.Instance!;
 
@@ -135,7 +135,7 @@ public sealed class HubControllerTests : HubTest
         // the menu music restarts even though the next match follows at once (its first track starts a frame later)
         Frame();
         Assert.Equal(menuTracks + 1, MenuTracksStarted());
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying && Player.IsAlive);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying && Player.IsAlive);
         Assert.Equal(InitDistance, SettledCameraDistance() - Player.FlockSize, 2);
     }
 

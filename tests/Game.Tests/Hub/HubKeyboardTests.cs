@@ -2,6 +2,8 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using FlockArena.Architecture;
+using FlockArena.Architecture.GameServices;
+using FlockArena.Controls;
 using FlockArena.Data.Items;
 using FlockArena.Logic;
 using FlockArena.Scenes;
@@ -58,8 +60,56 @@ public sealed class HubKeyboardTests : HubTest
         RunUntil(() => !Settings.popup.IsShowing);
     }
 
+    static QuitPrompt Quit => SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<QuitPrompt>()!;
+
     [Fact]
-    public void Escape_leaves_the_unlock_offer_of_a_locked_skin_up()
+    public void Escape_in_the_hub_asks_to_quit_with_stay_selected_and_escape_again_stays()
+    {
+        BootToHub();
+        EventSystem.SetSelected(null);
+
+        Escape();
+        RunUntil(() => Quit.popup.IsShowing);
+        Assert.Same(Quit.stayButton.SceneObject, EventSystem.CurrentSelected);
+        Assert.True(EventSystem.NavigationActive);
+        Assert.Equal(1, SoundsNamed("ui_popup_open"));
+
+        Escape();
+        RunUntil(() => !Quit.popup.IsShowing);
+        Assert.Equal(1, SoundsNamed("ui_popup_close"));
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_button_asks_and_quit_asks_the_host_to_close()
+    {
+        BootToHub();
+        Menu.mainObjects.Transform.Find("Quit Button")!.SceneObject.GetComponent<Button>()!.Press();
+        RunUntil(() => Quit.popup.IsShowing);
+
+        Quit.stayButton.Transform.Parent!.Find("Quit Button")!.SceneObject.GetComponent<Button>()!.Press();
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_while_typing_the_name_or_with_settings_open_does_not_ask_to_quit()
+    {
+        BootToHub();
+        Menu.nameInput.ActivateInputField();
+        Frame();
+        Escape();
+        Assert.False(Menu.nameInput.IsFocused);
+
+        Settings.popup.Show(true);
+        RunUntil(() => Settings.popup.IsShowing);
+        Escape();
+        RunUntil(() => !Settings.popup.IsShowing);
+        Frames(30);
+        Assert.False(Quit.popup.IsShowing);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_unlock_offer_of_a_locked_skin_up_and_asks_to_quit_over_it()
     {
         BootToHub();
         var chooser = Menu.skinsPopup!.skinChooser;
@@ -68,7 +118,7 @@ public sealed class HubKeyboardTests : HubTest
         EventSystem.SetSelected(chooser.watchAdPopup.GetComponentInChildren<Button>()!.SceneObject);
 
         Escape();
-        Frames(30);
+        RunUntil(() => Quit.popup.IsShowing);
         Assert.True(chooser.watchAdPopup.IsShowing);
         Assert.True(Menu.mainObjects.ActiveSelf);
     }
@@ -77,7 +127,7 @@ public sealed class HubKeyboardTests : HubTest
     {
         SceneManager.Register(Constants.Scenes.GameAdditiveScene, scene => ArenaSceneBuilder.BuildCore(scene));
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current.IsPlaying);
         meanwhile?.Invoke();
         var ui = ArenaController.current!.arenaUI;
         ui.ShowEndGame(EndGameType.Died);
@@ -99,6 +149,24 @@ public sealed class HubKeyboardTests : HubTest
         Frame();
         keyboard.SetKey(Key.Enter, false);
         RunUntil(() => ArenaLoaded);
+    }
+
+    [Fact]
+    public void A_rebound_submit_key_plays_and_the_old_one_no_longer_does()
+    {
+        var keyboard = InputSystem.AddDevice<Keyboard>();
+        BootToHub();
+        var controls = Services.Require<InputService>().Controls;
+        controls.Rebind(controls.Find(ControlBindings.Submit, pad: false)!, Key.Space);
+
+        foreach (var key in new[] { Key.Enter, Key.Space })
+        {
+            keyboard.SetKey(key, true);
+            Frame();
+            keyboard.SetKey(key, false);
+            Frame();
+            Assert.Equal(key == Key.Space, ArenaLoaded || SceneManager.GetSceneByName(Constants.Scenes.GameAdditiveScene) is not null);
+        }
     }
 
     [Fact]

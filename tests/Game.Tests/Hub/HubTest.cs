@@ -14,7 +14,7 @@ public abstract class HubTest : ArenaTest
 {
     protected static MenuUI Menu => MenuUI.current!;
 
-    protected static DataProvider Data => Services.Get<DataProvider>()!;
+    protected static DataProvider Data => Services.Require<DataProvider>();
 
     /// <summary>Boots to the menu and lets the hub's first frame run.</summary>
     protected static void BootToHub()
@@ -25,7 +25,7 @@ public abstract class HubTest : ArenaTest
 
     protected static void WaitForHub()
     {
-        RunUntil(() => MenuUI.current.IsAlive() && EntityFlock.Local.IsAlive() && AdditiveSceneController.Instance.IsAlive());
+        RunUntil(() => MenuUI.current.Exists() && EntityFlock.Local.Exists() && AdditiveSceneController.Instance.Exists());
         Frames(2);
     }
 
@@ -44,5 +44,5 @@ public abstract class HubTest : ArenaTest
 
     protected int MenuTracksStarted() => Audio.Streams.Count(s => s.Clip.RelativePath.Contains("menu_music", StringComparison.Ordinal));
 
-    protected static bool PlayerControlsOn => Services.Get<InputService>()!.PlayerMove.Enabled;
+    protected static bool PlayerControlsOn => Services.Require<InputService>().PlayerMove.Enabled;
 }

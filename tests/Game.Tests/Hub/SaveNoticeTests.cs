@@ -16,6 +16,7 @@ public sealed class SaveNoticeTests : HubTest
     [Fact]
     public void A_save_set_aside_at_start_is_said_in_the_hub_until_closed()
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         File.WriteAllText(JsonDataSaver.PathOf(DataProvider.SavePlayerFileName), "not a save");
 
         BootToHub();
@@ -30,6 +31,7 @@ public sealed class SaveNoticeTests : HubTest
     [Fact]
     public void Saves_that_cannot_be_written_are_said_with_the_folder_and_in_the_selected_language()
     {
+        ExpectLog(LogLevel.Error, "'CustomsData' could NOT be saved to");
         BootToHub();
         Assert.False(Notice.IsShowing);
 

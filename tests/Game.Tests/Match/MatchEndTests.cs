@@ -12,7 +12,7 @@ public sealed class MatchEndTests : MatchTest
     [InlineData(null)]
     public void A_player_without_a_saved_name_plays_as_YOU(string? saved)
     {
-        StartMatch(_ => Services.Get<DataProvider>()!.PlayerData.Name = saved);
+        StartMatch(_ => Services.Require<DataProvider>().PlayerData.Name = saved);
 
         Assert.Equal("YOU", Player.Name);
         Assert.Equal("YOU", Player.flockNameText.Text);

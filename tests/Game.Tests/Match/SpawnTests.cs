@@ -79,7 +79,7 @@ public sealed class SpawnTests : MatchTest
         var entered = SpawnZone(new Vector3(-20f, 0f, 0f));
         RivalFlock(new Vector3(-20f, 0f, 1f));
         int steps = 0;
-        FrameLoop.OnPhysicsStep += () => steps++;
+        FrameLoop.AddStep(FrameStep.Physics, () => steps++);
         RunUntil(() => steps > 0, 5);
         Assert.Equal(1, steps);
         Assert.True(given.SomethingInZone);

@@ -11,10 +11,11 @@ public sealed class SteadyMatchAllocationTests : MatchTest
 {
     // long enough for pools, lists and lazily made materials to reach their size
     const int WarmUpFrames = 600;
-    const int MeasuredFrames = 200;
+    const int MeasuredFrames = 600;
 
-    // What used to slip through: a callback list growing as the crowd reached a new peak, number
-    // and clock texts met for the first time, and a flock's first shot and first hit.
+    // What used to slip through: lists and pools growing as the crowd reached a new peak (callback
+    // lists, physics room, the creature pool), texts met for the first time, a flock's first shot
+    // and hit, and the tracker's samples; ten seconds are measured so the per-second ones show.
     [Fact]
     public void A_running_match_with_bots_allocates_nothing_per_frame_once_warmed_up()
     {

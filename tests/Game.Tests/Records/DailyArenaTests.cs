@@ -23,7 +23,7 @@ public sealed class DailyArenaTests : HubTest
         Rng.Seed(gameSeed);
         BootToHub();
         HubController.current!.StartDaily();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.Flocks.Count == 1 + FlockArena.Scenes.ArenaSceneBuilder.BotFlocksCount, 120);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current!.Flocks.Count == 1 + FlockArena.Scenes.ArenaSceneBuilder.BotFlocksCount, 120);
         var arena = ArenaController.current!;
         Assert.Equal(new MatchSeed(20261225, true), arena.Seed);
         return arena.Flocks.Skip(1).Select(f => $"{f.Name} {Zone(f.Transform.Position)} {f.projectileSprite?.Name} {f.flockLider.entityRenderer.Sprite?.Name}").ToArray();
@@ -53,25 +53,30 @@ public sealed class DailyArenaTests : HubTest
     {
         BootToHub();
         HubController.current!.StartDaily();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.IsPlaying, 60);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current!.IsPlaying, 60);
         var seedLine = ArenaController.current!.arenaUI.GetComponent<MatchTracker>()!;
         Assert.True(seedLine.seedObject.ActiveInHierarchy);
         Assert.Equal("Daily arena · seed 20261225", seedLine.seedText.Value);
         ArenaController.current!.arenaUI.Replay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.IsPlaying, 60);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current!.IsPlaying, 60);
         Assert.Equal(new MatchSeed(20261225, true), ArenaController.current!.Seed);
 
         ArenaController.current.arenaUI.GoMenu();
         WaitForHub();
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && ArenaController.current!.IsPlaying, 60);
+        RunUntil(() => ArenaController.current.Exists() && ArenaController.current!.IsPlaying, 60);
         Assert.False(ArenaController.current!.Seed.Daily);
     }
 
     [Fact]
-    public void Daily_is_locked_whenever_Play_is()
+    public void Daily_is_locked_whenever_Play_is_and_the_pad_reaches_it_from_Play()
     {
         BootToHub();
+        // the start-up curtain lifts first
+        RunUntil(() => Menu.playButton.IsReachable(), 300);
+        Menu.playButton.OnMove(Engine.UI.MoveDirection.Up);
+        Assert.Same(Menu.dailyButton!.SceneObject, Engine.UI.EventSystem.CurrentSelected);
+
         Menu.SetPlayButtonInteractable(false);
         Assert.False(Menu.dailyButton!.Interactable);
         Menu.SetPlayButtonInteractable(true);

@@ -35,6 +35,7 @@ public sealed class RecordsFileTests : HubTest
     [InlineData("[1, 2, 3]")]
     public void A_damaged_file_is_kept_aside_the_hub_starts_with_fresh_records_and_the_next_match_saves(string content)
     {
+        ExpectLog(LogLevel.Warning, "records.json' could not be read");
         var log = new RecordingLog();
         Log.AddSink(log);
         try

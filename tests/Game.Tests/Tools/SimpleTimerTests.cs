@@ -15,10 +15,14 @@ public sealed class SimpleTimerTests : GameTest
         Assert.True(timer.IsExpired);
     }
 
-    [Fact]
-    public void A_zero_second_timer_expires_from_the_next_frame_that_advances_the_clock()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(36000f)] // ten hours in: the game clock is a float, the engine's is not
+    public void A_zero_second_timer_expires_from_the_next_frame_that_advances_the_clock(float secondsIn)
     {
-        Frame();
+        Time.MaximumDeltaTime = MathF.Max(secondsIn, Time.MaximumDeltaTime);
+        Frame(MathF.Max(secondsIn, FrameSeconds));
+        Time.MaximumDeltaTime = Time.DefaultMaximumDeltaTime;
         var timer = new SimpleTimer();
         timer.Start(0f);
 

@@ -11,22 +11,27 @@ using UIPopups;
 namespace Game.Tests.UI;
 
 /// <summary>
-/// Every screen laid out for windows from the smallest to 4K, landscape and portrait: no control
-/// leaves the window and no two controls of one screen cover each other.
+/// Every screen laid out for windows from the smallest to 4K, landscape and portrait, and at the
+/// larger UI scales: no control leaves the window and no two controls of one screen cover each other.
 /// </summary>
 public sealed class WindowLayoutTests : HubTest
 {
-    public static TheoryData<int, int> Windows => new()
+    public static TheoryData<int, int, int> Windows => new()
     {
-        { 320, 240 },
-        { 320, 480 },
-        { 500, 700 },
-        { 1200, 500 },
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 1080, 1920 },
-        { 3840, 2160 },
-        { 2160, 3840 },
+        { 320, 240, 100 },
+        { 320, 480, 100 },
+        { 500, 700, 100 },
+        { 1200, 500, 100 },
+        { 1280, 720, 100 },
+        { 1920, 1080, 100 },
+        { 1080, 1920, 100 },
+        { 3840, 2160, 100 },
+        { 2160, 3840, 100 },
+        { 1280, 720, 125 },
+        { 1280, 720, 150 },
+        { 1920, 1080, 150 },
+        { 1280, 1024, 150 },
+        { 1080, 1920, 150 },
     };
 
     // by design: the carousel's swipe area lies behind its arrows, which take the clicks they cover
@@ -44,13 +49,15 @@ public sealed class WindowLayoutTests : HubTest
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_screen_fits_the_window_without_controls_covering_each_other(int width, int height)
+    public void Every_screen_fits_the_window_without_controls_covering_each_other(int width, int height, int uiScale)
     {
+        ExpectLog(LogLevel.Warning, "playerData.dat' could not be read");
         var window = new Vector2(width, height);
         var faults = new List<string>();
         // a damaged save, so the hub's notice is up too
         File.WriteAllText(FlockArena.Architecture.GameServices.DataSaver.JsonDataSaver.PathOf(FlockArena.Architecture.GameServices.DataProvider.SavePlayerFileName), "damaged");
         BootToHub();
+        CanvasScaler.UserScale = uiScale / 100f;
         Assert.True(SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<SaveNoticeUI>()!.IsShowing);
         Check("hub", window, faults);
         CheckCarouselUnderItsControls("hub", window, faults);
@@ -72,11 +79,16 @@ public sealed class WindowLayoutTests : HubTest
         Settings.popup.Show(true);
         RunUntil(() => Settings.popup.IsShowing);
         Check("settings", window, faults);
+        var display = SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<DisplayView>()!;
+        display.popup.Show(true);
+        RunUntil(() => display.popup.IsShowing);
+        Check("display", window, faults);
+        display.popup.ShowInstant(false);
         Settings.popup.Show(false);
         RunUntil(() => !Settings.popup.SceneObject.ActiveSelf);
 
         PressPlay();
-        RunUntil(() => ArenaController.current.IsAlive() && Arena.IsPlaying);
+        RunUntil(() => ArenaController.current.Exists() && Arena.IsPlaying);
         Frames(10);
         Check("arena", window, faults);
 
@@ -100,7 +112,7 @@ public sealed class WindowLayoutTests : HubTest
             popup.ShowInstant(false);
         }
 
-        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join('\n', faults));
+        Assert.True(faults.Count == 0, $"{width}x{height} at {uiScale} %:\n" + string.Join('\n', faults));
     }
 
     /// <summary>Lays the UI out for the window and notes what leaves it or covers another control.</summary>

@@ -40,7 +40,7 @@ public sealed class ComponentsPool : Pool
         {
             queued[index] = false;
             var obj = instances[index].SceneObject;
-            if (obj.ActiveSelf || !obj.IsAlive()) continue;
+            if (obj.ActiveSelf || !obj.Exists()) continue;
             obj.SetActive(true);
             return instances[index];
         }

@@ -1,11 +1,13 @@
 using Engine.Input;
 using Engine.UI;
+using FlockArena.Controls;
 
 namespace FlockArena.Architecture.GameServices;
 
 /// <summary>
 /// Owns the game's input actions. The Player map starts off and is switched on only while a match
-/// is loaded (the hub does that), so keys and sticks do not move the flock in the menu.
+/// is loaded (the hub does that), so keys and sticks do not move the flock in the menu. The
+/// player's rebindings (controls.json) are laid over the actions as it starts.
 /// </summary>
 public sealed class InputService : IService
 {
@@ -22,7 +24,12 @@ public sealed class InputService : IService
         inputActions = actions;
         this.isPointerOverUI = isPointerOverUI;
         inputActions.Player.Disable();
+        Controls = new ControlBindings(actions.Asset.FindActionMap("Player", throwIfNotFound: true)!);
+        Controls.Load();
     }
+
+    /// <summary>The keys and pad buttons the player can rebind.</summary>
+    public ControlBindings Controls { get; }
 
     /// <summary>Player/Move: the flock's direction as a 2D vector (x is world x, y is world z).</summary>
     public InputAction PlayerMove => inputActions.Player.Move;

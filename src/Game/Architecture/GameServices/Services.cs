@@ -16,6 +16,10 @@ public static class Services
     /// <summary>The service registered under T, or null.</summary>
     public static T? Get<T>() where T : class, IService => ServiceContainer<T>.Service;
 
+    /// <summary>The service registered under T, for code that cannot run without it.</summary>
+    public static T Require<T>() where T : class, IService =>
+        ServiceContainer<T>.Service ?? throw new InvalidOperationException($"service {typeof(T).Name} is not registered");
+
     // Only a test run empties the registry, so each headless game starts from nothing.
     static readonly List<Action> emptiers = new();
 

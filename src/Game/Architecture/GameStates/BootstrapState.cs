@@ -37,11 +37,11 @@ public sealed class BootstrapState : IGameState
         Services.Register<IDataSaver>(saver);
         // loads both save files (or builds defaults) before anything can read the settings
         Services.Register(new DataProvider(saver));
-        Services.Register(new WalletService(Services.Get<DataProvider>()!));
+        Services.Register(new WalletService(Services.Require<DataProvider>()));
         // starts the ads SDK; the adverts load in the background
         Services.Register<IAdsService>(GetAdsService());
         // the very PlayerData the provider holds, so a changed setting takes effect at once
-        Services.Register(new VibrationService(Services.Get<DataProvider>()!.PlayerData));
+        Services.Register(new VibrationService(Services.Require<DataProvider>().PlayerData));
         // its dependency check finishes on a worker thread; start-up does not wait for it
         Services.Register(new CrashlyticsService());
     }

@@ -23,7 +23,7 @@ public sealed class Database : Component
     protected override void Awake()
     {
         // a second catalogue stays inert while the first one's object exists
-        if (Instance is not null && Instance.SceneObject.IsAlive()) return;
+        if (Instance is not null && Instance.SceneObject.Exists()) return;
         Instance = this;
         var items = Resources.LoadAll<CustomItem>(CustomItemsFolder);
         // the loader gives no order; a stable sort keeps equal identifiers in load order

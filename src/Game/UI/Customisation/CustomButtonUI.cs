@@ -35,7 +35,7 @@ public sealed class CustomButtonUI : Component
 
     protected override void Awake()
     {
-        if (!button.IsAlive()) button = GetComponent<Button>()!;
+        if (!button.Exists()) button = GetComponent<Button>()!;
     }
 
     public void Init(ItemId id)

@@ -53,7 +53,7 @@ public sealed class FlockSkinChooser : Component
 
     protected override void Awake()
     {
-        data = Services.Get<DataProvider>()!.CustomsData;
+        data = Services.Require<DataProvider>().CustomsData;
         openSkin = OpenSkin;
         skins = Database.GetTypedCustoms(CustomType.Skin);
         var equipedArea = data.GetEquiped(CustomType.Area);
@@ -116,7 +116,7 @@ public sealed class FlockSkinChooser : Component
 
     /// <summary>Asks for a rewarded advert that unlocks the skin on show when the reward arrives.</summary>
     public void PurchaseCurrentSkin() =>
-        Services.Get<IAdsService>()!.ShowRewarded(openSkin, AudioService.Instance!.PlayNewSkin);
+        Services.Require<IAdsService>().ShowRewarded(openSkin, AudioService.Instance!.PlayNewSkin);
 
     public void SetAreaToAll(Engine.Rendering.Sprite? area)
     {
@@ -148,7 +148,7 @@ public sealed class FlockSkinChooser : Component
         var id = skins[currentChoosed].ID;
         data.OpenCustom(id);
         data.Customs[CustomType.Skin] = id;
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
         CurrentShowcase.SetCircleColor(openedSkinCircleColor);
         ShowSkinClosed(false);
     }

@@ -46,15 +46,15 @@ public sealed class SkinsView : Component
 
     protected override void Awake()
     {
-        if (!popup.IsAlive()) popup = GetComponent<BasePopupUI>()!;
-        data = Services.Get<DataProvider>()!.CustomsData;
+        if (!popup.Exists()) popup = GetComponent<BasePopupUI>()!;
+        data = Services.Require<DataProvider>().CustomsData;
         onChooseButton = OnChooseButton;
         onTryPurchaseItem = OnTryPurchaseItem;
         setProjectileOnCurrent = sprite => skinChooser.CurrentShowcase.SetProjectile(sprite);
         setProjectileToAll = skinChooser.SetProjectileToAll;
         setAreaToAll = skinChooser.SetAreaToAll;
 
-        var factory = Services.Get<GameFactory>()!;
+        var factory = Services.Require<GameFactory>();
         buttons = new List<CustomButtonUI>[customsByTab.Length];
         for (int tab = 0; tab < customsByTab.Length; tab++)
         {
@@ -94,7 +94,7 @@ public sealed class SkinsView : Component
         // the carousel may have stepped while the screen was open, leaving previews on other showcases
         SetSpriteToShowcase(ItemId.NoCustom, setProjectileToAll!);
         SetSpriteToShowcase(data.GetEquiped(CustomType.Area), setAreaToAll!);
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
     }
 
     public void ChooseTab(int index)
@@ -156,14 +156,14 @@ public sealed class SkinsView : Component
     {
         var audio = AudioService.Instance!;
         Action onClosed = CurrentType == CustomType.Projectile ? audio.PlayNewProjectile : audio.PlayNewArea;
-        Services.Get<IAdsService>()!.ShowRewarded(() => OpenCustom(id), onClosed);
+        Services.Require<IAdsService>().ShowRewarded(() => OpenCustom(id), onClosed);
     }
 
     void OpenCustom(ItemId id)
     {
         data.OpenCustom(id);
         data.Customs[CurrentType] = id;
-        Services.Get<DataProvider>()!.SaveCustomsData();
+        Services.Require<DataProvider>().SaveCustomsData();
         ButtonOf(id)?.SetPurchasableByAd(false);
     }
 }

@@ -65,6 +65,7 @@ public sealed class GameFactoryTests : LoggedGameTest
     [Fact]
     public void Named_templates_come_from_the_resources()
     {
+        ExpectLog(LogLevel.Error, "No template named 'UI/Nothing' in the resources.");
         Resources.Register("UI/Item Button", template);
 
         var copy = factory.SpawnLocalObject<Button>("UI/Item Button", new Vector3(0, 1, 0))!;

@@ -60,8 +60,28 @@ public sealed class PoolingServiceTests : LoggedGameTest
     }
 
     [Fact]
+    public void A_free_copy_switched_back_on_or_destroyed_while_it_waits_is_not_handed_out()
+    {
+        service.CreatePool(template, 3, parent);
+        var copies = parent.Children.Select(t => t.SceneObject).ToArray();
+        copies[0].SetActive(true);
+        EngineObject.Destroy(copies[1]);
+        Frame();
+
+        var given = service.GetInstance(template)!;
+
+        Assert.Same(copies[2], given.SceneObject);
+        // nothing free is left, so the next one is a new copy, not the one someone else switched on
+        var next = service.GetInstance(template)!;
+        Assert.DoesNotContain(next.SceneObject, copies);
+    }
+
+    [Fact]
     public void Misuse_is_warned_about_and_changes_nothing()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
+        ExpectLog(LogLevel.Warning, "Can't create pool with initial count less than 1.");
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Other");
         service.CreatePool(template, 1, parent);
         service.CreatePool(template, 3, parent);
         var other = SceneObject.CreateTemplate("Other").AddComponent<Marker>();
@@ -106,6 +126,7 @@ public sealed class PoolingServiceTests : LoggedGameTest
     [Fact]
     public void Clearing_destroys_copies_in_use_and_forgets_the_pool()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
         service.CreatePool(template, 2, parent);
         var inUse = service.GetInstance(template)!;
 
@@ -140,6 +161,7 @@ public sealed class PoolingServiceTests : LoggedGameTest
     [Fact]
     public void The_arena_helper_makes_its_pools_on_creation_and_clears_them_with_its_object()
     {
+        ExpectLog(LogLevel.Warning, "[PoolingService] >>> Pool with source 'Creature");
         Services.Register(service);
         var arena = new SceneObject("Arena Pools");
         arena.SetActive(false);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Engine.Rendering;
+namespace FlockArena.Entities;
 
 /// <summary>
 /// The creature's procedural animation, driven by its <see cref="Animator"/>: it poses the
@@ -48,8 +50,6 @@ public sealed class CreatureAnimation : Component
     static readonly int moveSpeedId = Animator.ParameterId(MoveSpeedParameter);
     static readonly int killedId = Animator.ParameterId(KilledParameter);
 
-    [SerializeField] internal Transform? body;
-    [SerializeField] internal Animator? animator;
 
     Transform? restOf;
     Vector3 restPosition, restScale;
@@ -58,34 +58,26 @@ public sealed class CreatureAnimation : Component
     float hopPhase, hopBlend, fallTime;
 
     /// <summary>The child posed by this animation (not this object's own transform, which the controller moves).</summary>
-    public Transform? Body
-    {
-        get => body;
-        set => body = value;
-    }
+    [field: SerializeField] public Transform? Body { get; set; }
 
     /// <summary>The parameters; the animator on this object when not set.</summary>
-    public Animator? Animator
-    {
-        get => animator;
-        set => animator = value;
-    }
+    [field: SerializeField] public Animator? Animator { get; set; }
 
     /// <summary>The fall has played out: the body lies flat.</summary>
     public bool IsLyingDown => fallTime >= FallSeconds;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
-        if (!body.IsAlive()) return;
-        if (!animator.IsAlive()) animator = GetComponent<Animator>();
-        if (animator is null) return;
+        if (!Body.Exists()) return;
+        if (!Animator.Exists()) Animator = GetComponent<Animator>();
+        if (Animator is null) return;
         // the rest pose is taken when a body is first seen, so builders may set it up in any order
-        if (!ReferenceEquals(restOf, body)) CaptureRest(body);
+        if (!ReferenceEquals(restOf, Body)) CaptureRest(Body);
 
         float dt = Time.DeltaTime;
-        float offset = animator.GetFloat(offsetId);
-        float speed = animator.GetFloat(moveSpeedId);
-        bool killed = animator.GetBool(killedId);
+        float offset = Animator.GetFloat(offsetId);
+        float speed = Animator.GetFloat(moveSpeedId);
+        bool killed = Animator.GetBool(killedId);
 
         // a pooled creature is revived by clearing "killed": it stands at once
         fallTime = killed ? MathF.Min(FallSeconds, fallTime + dt) : 0f;
@@ -110,13 +102,13 @@ public sealed class CreatureAnimation : Component
         float stretch = standing * ((1f - hopBlend) * BreathStretch * breath
             + hopBlend * (-LandingSquash + (HopStretch + LandingSquash) * arc));
         float height = HopHeight * arc * hopBlend * standing;
-        float facing = sprite is not null && sprite.IsAlive() && sprite.FlipX ? -1f : 1f;
+        float facing = sprite is not null && sprite.Exists() && sprite.FlipX ? -1f : 1f;
         // lean into the hop (top towards the facing side), fall over backwards
         float degrees = -LeanDegrees * hopBlend * standing * facing + FallDegrees * fall * facing;
 
-        body.LocalPosition = restPosition + new Vector3(0f, height, 0f);
-        body.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
-        body.LocalScale = restScale * new Vector3(1f - WidthPerHeight * stretch, 1f + stretch, 1f);
+        Body.LocalPosition = restPosition + new Vector3(0f, height, 0f);
+        Body.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
+        Body.LocalScale = restScale * new Vector3(1f - WidthPerHeight * stretch, 1f + stretch, 1f);
     }
 
     void CaptureRest(Transform target)

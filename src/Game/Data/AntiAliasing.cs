@@ -1,10 +1,10 @@
 using System.Text.Json.Serialization;
 
-namespace FlockArena.Desktop;
+namespace FlockArena.Data;
 
 /// <summary>Anti-aliasing of the world; the value is the number of samples per pixel.</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<AntiAliasing>))]
-internal enum AntiAliasing
+public enum AntiAliasing
 {
     [JsonStringEnumMemberName("off")]
     Off = 1,

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using FlockArena.Entities;
 
-namespace Engine.Tests.Rendering;
+namespace Game.Tests.Flock;
 
-public sealed class CreatureAnimationTests : EngineTest
+public sealed class CreatureAnimationTests : GameTest
 {
     static readonly Vector3 RestPosition = new(0f, 0.1f, 0f);
     static readonly Vector3 RestScale = new(2f);
