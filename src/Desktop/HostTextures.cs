@@ -13,8 +13,6 @@ internal static class HostTextures
 
     static readonly List<Texture2D> all = new();
     static readonly HashSet<string> failed = new(StringComparer.Ordinal);
-    static readonly HashSet<uint> nearestMipLevel = new();
-    const int MinFilter = 0x2801, LinearMipmapNearest = 0x2701;
 
     public static bool TryGet(Engine.Rendering.Texture texture, out Texture2D result)
     {
@@ -53,19 +51,8 @@ internal static class HostTextures
         return texture;
     }
 
-    /// <summary>
-    /// Samples the texture from its nearest mip level alone (bilinear within it) rather than
-    /// blending two: half the texel reads, and under the camera's steady view of the ground the
-    /// level changes little across the screen.
-    /// </summary>
-    public static void SampleNearestMipLevel(Texture2D texture)
-    {
-        if (nearestMipLevel.Add(texture.Id)) Rlgl.TextureParameters(texture.Id, MinFilter, LinearMipmapNearest);
-    }
-
     public static void UnloadAll()
     {
-        nearestMipLevel.Clear();
         foreach (var t in all) Raylib.UnloadTexture(t);
         all.Clear();
     }

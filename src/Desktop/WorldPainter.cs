@@ -140,7 +140,6 @@ internal sealed class WorldPainter : IDisposable
         var texture = textures[slot];
         var (origin, axisX, axisY) = planes[slot];
         var shader = shaders.For(r.SharedMaterial);
-        if (shader.Opaque) HostTextures.SampleNearestMipLevel(texture);
         batch.Use(shader, texture.Id);
 
         var tint = r.Color;

@@ -17,6 +17,6 @@ internal sealed class WorldShader(int program, string name, Shader? shader, Vert
 
     public int PropertyId { get; } = propertyId;
 
-    /// <summary>Writes every pixel it covers, whole: drawn without blending, its texture sampled from the nearest mip level only.</summary>
+    /// <summary>Writes every pixel it covers, whole: drawn without blending.</summary>
     public bool Opaque { get; } = opaque;
 }

@@ -10,8 +10,8 @@ namespace FlockArena.Desktop;
 /// property each one takes per sprite, and how it travels in vertex data; shaders that differ
 /// only in that share one program, so drawing one after another costs no flush. A missing or
 /// broken program is warned about once and drawn with raylib's default shader. An opaque shader
-/// (the ground, which fills the screen) is drawn without blending, from one mip level at a time:
-/// on a software rasteriser that layer is most of a frame's work.
+/// (the ground, which fills the screen) is drawn without blending: on a software rasteriser that
+/// layer is the largest share of a frame's work.
 /// </summary>
 internal sealed class WorldShaders : IDisposable
 {
