@@ -47,8 +47,8 @@ internal static class MenuUiBuilder
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
     const float TopButtonGap = 16f;
-    // the rows' heights reach the records plate and the Daily button; their widths keep the
-    // notice clear of the logo and the name field clear of Play
+    // the rows' heights reach the records plate and the Daily button; their widths keep the notice
+    // clear of the logo (and the logo of the carousel's arrows) and the name field clear of Play
     const float TopRowHeight = 250f;
     const float TopRowWidth = 1280f;
     const float BottomRowHeight = 230f;
