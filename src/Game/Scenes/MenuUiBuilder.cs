@@ -40,7 +40,7 @@ internal static class MenuUiBuilder
     static readonly Vector2 CustomiseButtonSize = new(300, 86);
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
     internal static readonly Vector2 SettingsCloseSize = new(260, 84);
-    const float SettingsCloseBottom = 34f;
+    internal const float SettingsCloseBottom = 34f;
     // the settings' own bottom row holds three: Controls, Display and Close
     static readonly Vector2 SettingsButtonSize = new(186, 84);
     const float SettingsButtonsApart = 198f;
@@ -85,6 +85,7 @@ internal static class MenuUiBuilder
     const float SliderWidth = 520f;
     internal const float ToggleHeight = 62f;
     internal static readonly Vector2 DropdownSize = new(270, 70);
+    const float LanguageItemHeight = 50f;
     const float PopupSeconds = 0.25f;
     // what stands out of a window: the header on top, the close button at the right (the controls' header
     // already reaches the canvas edge at 100 %, so no margin)
@@ -243,6 +244,9 @@ internal static class MenuUiBuilder
         foreach (var locale in Locales.Available) names.Add(locale.Name);
         var dropdown = WidgetBuilder.CreateDropdown(languageRow, "Language Dropdown", Vector2.Zero, DropdownSize, names);
         UiBuilder.Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
+        // every language at once, on slimmer rows; the list scrolls only where a large UI scale leaves no room
+        dropdown.MaxVisibleItems = names.Count;
+        dropdown.ItemHeight = LanguageItemHeight;
         view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
 
         AddCloseButtons(window, popup, SettingsButtonSize, SettingsButtonsApart);
@@ -275,11 +279,18 @@ internal static class MenuUiBuilder
         var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
+        AddDoneButton(window, popup, size, x);
+    }
+
+    /// <summary>The green Close button along the bottom edge, at x, with its key hint.</summary>
+    internal static Button AddDoneButton(RectTransform window, BasePopupUI popup, Vector2 size, float x = 0f)
+    {
         var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, size, WidgetBuilder.GreenButton, "ui/icon_check");
         UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, SettingsCloseBottom + size.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
         WidgetBuilder.AddHint(done, ControlBindings.Cancel);
+        return done;
     }
 
     /// <summary>The blue title plate over a window's top edge.</summary>

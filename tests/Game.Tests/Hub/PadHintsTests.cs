@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Input;
+using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Controls;
 using FlockArena.UI;
@@ -9,6 +10,8 @@ namespace Game.Tests.Hub;
 public sealed class PadHintsTests : HubTest
 {
     static string PlayHint => Menu.playButton.GetComponentInChildren<ControlHint>()!.label.Value;
+
+    static bool PlayHintShown => Menu.playButton.GetComponentInChildren<ControlHint>()!.group.Alpha > 0f;
 
     static Gamepad Plug(string name)
     {
@@ -58,5 +61,32 @@ public sealed class PadHintsTests : HubTest
         var letters = Plug("Xbox Wireless Controller");
         Tap(letters.ButtonWest);
         Assert.Equal("Y", PlayHint);
+    }
+
+    [Fact]
+    public void A_hint_hides_while_its_control_is_locked_or_under_a_popup()
+    {
+        BootToHub();
+        RunUntil(() => Menu.playButton.IsReachable(), 300);
+        Frame();
+        Assert.True(PlayHintShown);
+
+        Menu.SetPlayButtonInteractable(false);
+        Frames(2);
+        Assert.False(PlayHintShown);
+        Menu.SetPlayButtonInteractable(true);
+        Frames(2);
+        Assert.True(PlayHintShown);
+
+        var quit = SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<QuitPrompt>()!;
+        quit.popup.Show(true);
+        RunUntil(() => quit.popup.IsShowing);
+        Frames(2);
+        Assert.False(PlayHintShown);
+        Assert.True(quit.stayButton.GetComponentInChildren<ControlHint>()!.group.Alpha > 0f);
+        quit.popup.Show(false);
+        RunUntil(() => !quit.popup.IsShowing);
+        Frames(2);
+        Assert.True(PlayHintShown);
     }
 }
