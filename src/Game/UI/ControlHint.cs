@@ -9,12 +9,15 @@ namespace FlockArena.UI;
 /// <summary>
 /// A small badge on a control that says which key or pad button does the same: the key while the
 /// keyboard and mouse are in use, the pad's own glyph once a pad is, following any rebinding.
+/// It hides while its control cannot be used: not interactable, or covered by a popup.
 /// </summary>
 public sealed class ControlHint : Component
 {
     [SerializeField] internal string command = ControlBindings.Submit;
     [SerializeField] internal Text label = null!;
     [SerializeField] internal Image glyph = null!;
+    [SerializeField] internal Selectable control = null!;
+    [SerializeField] internal CanvasGroup group = null!;
     ControlBindings? controls;
     PadHints? hints;
     Action? refresh;
@@ -35,6 +38,8 @@ public sealed class ControlHint : Component
         controls!.OnChanged -= refresh;
         if (hints.Exists()) hints!.OnChanged -= refresh;
     }
+
+    protected override void Update() => group.Alpha = control.IsReachable() ? 1f : 0f;
 
     void Refresh()
     {

@@ -210,7 +210,7 @@ internal static class WidgetBuilder
     /// A dark badge over the control's top-right corner naming the key or pad button that does the
     /// same (a command of <see cref="Controls.ControlBindings"/>).
     /// </summary>
-    public static ControlHint AddHint(Component control, string command)
+    public static ControlHint AddHint(Selectable control, string command)
     {
         var badge = UiBuilder.CreateRect("Hint", control.Transform, Vector2.One, Vector2.One, HintSize, new Vector2(-HintSize.X * 0.3f, -HintSize.Y * 0.25f));
         UiFactory.AddImage(badge, "ui/panel_dark", Color.White, ImageType.Sliced);
@@ -223,6 +223,8 @@ internal static class WidgetBuilder
         hint.label = label;
         hint.glyph = UiFactory.AddImage(glyph, null, Palette.Cream, ImageType.Simple, raycastTarget: false);
         hint.glyph.Enabled = false;
+        hint.control = control;
+        hint.group = badge.SceneObject.AddComponent<CanvasGroup>();
         return hint;
     }
 

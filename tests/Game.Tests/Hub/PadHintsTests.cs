@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
+using FlockArena.Architecture;
 using FlockArena.Architecture.GameServices;
 using FlockArena.Controls;
 using FlockArena.UI;
@@ -19,6 +20,8 @@ public sealed class PadHintsTests : HubTest
             return hint.glyph.Enabled ? hint.glyph.Sprite!.Name : hint.label.Value;
         }
     }
+
+    static bool PlayHintShown => Menu.playButton.GetComponentInChildren<ControlHint>()!.group.Alpha > 0f;
 
     static Gamepad Plug(string name)
     {
@@ -88,5 +91,32 @@ public sealed class PadHintsTests : HubTest
             Assert.Null(ControlNames.SpriteOf(button, PadFamily.Letters));
             Assert.Null(ControlNames.SpriteOf(button, PadFamily.SwappedLetters));
         }
+    }
+
+    [Fact]
+    public void A_hint_hides_while_its_control_is_locked_or_under_a_popup()
+    {
+        BootToHub();
+        RunUntil(() => Menu.playButton.IsReachable(), 300);
+        Frame();
+        Assert.True(PlayHintShown);
+
+        Menu.SetPlayButtonInteractable(false);
+        Frames(2);
+        Assert.False(PlayHintShown);
+        Menu.SetPlayButtonInteractable(true);
+        Frames(2);
+        Assert.True(PlayHintShown);
+
+        var quit = SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<QuitPrompt>()!;
+        quit.popup.Show(true);
+        RunUntil(() => quit.popup.IsShowing);
+        Frames(2);
+        Assert.False(PlayHintShown);
+        Assert.True(quit.stayButton.GetComponentInChildren<ControlHint>()!.group.Alpha > 0f);
+        quit.popup.Show(false);
+        RunUntil(() => !quit.popup.IsShowing);
+        Frames(2);
+        Assert.True(PlayHintShown);
     }
 }
