@@ -12,6 +12,7 @@ internal sealed class QuadBatch
     int program = -1;
     uint texture;
     bool open;
+    bool blendOff;
 
     public int DrawCalls { get; private set; }
 
@@ -27,6 +28,15 @@ internal sealed class QuadBatch
     {
         if (nextShader.Program == program && nextTexture == texture && open) return;
         if (open) Rlgl.End();
+        if (nextShader.Opaque != blendOff)
+        {
+            // blending is GL state: what is queued must be drawn with the old setting first
+            Rlgl.DrawRenderBatchActive();
+            if (nextShader.Opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            blendOff = nextShader.Opaque;
+        }
+
         if (nextShader.Program != program)
         {
             if (nextShader.Shader is { } s) Raylib.BeginShaderMode(s);
@@ -53,6 +63,8 @@ internal sealed class QuadBatch
     public void Finish()
     {
         Flush();
+        if (blendOff) Rlgl.EnableColorBlend();
+        blendOff = false;
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
         program = -1;

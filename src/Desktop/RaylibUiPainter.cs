@@ -64,22 +64,47 @@ internal sealed class RaylibUiPainter : IUiPainter
         float l = border.X, t = border.Y, rt = border.Z, b = border.W;
         // borders never take more than the rectangle has
         float k = MathF.Min(scale, MathF.Min(r.Width / MathF.Max(1f, l + rt), r.Height / MathF.Max(1f, t + b)));
-        float dl = l * k, dt = t * k, dr = rt * k, db = b * k;
-        Span<float> sx = stackalloc float[] { src.X, src.X + l, src.X + src.Width - rt, src.X + src.Width };
-        Span<float> sy = stackalloc float[] { src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height };
-        Span<float> dx = stackalloc float[] { r.X, r.X + dl, r.X + r.Width - dr, r.X + r.Width };
-        Span<float> dy = stackalloc float[] { r.Y, r.Y + dt, r.Y + r.Height - db, r.Y + r.Height };
+        Span<float> sx = stackalloc float[6];
+        Span<float> sy = stackalloc float[6];
+        Span<float> dx = stackalloc float[4];
+        Span<float> dy = stackalloc float[4];
+        SliceEdges(src.X, src.Width, l, rt, r.X, r.Width, k, sx, dx);
+        SliceEdges(src.Y, src.Height, t, b, r.Y, r.Height, k, sy, dy);
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
             {
                 if (row == 1 && col == 1 && !fillCenter) continue;
-                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var s = new Rectangle(sx[2 * col], sy[2 * row], sx[2 * col + 1] - sx[2 * col], sy[2 * row + 1] - sy[2 * row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
                 Raylib.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
             }
         }
+    }
+
+    /// <summary>
+    /// One axis of a nine-slice: the four edges drawn to, and the start and end read from the
+    /// texture for each of the three slices. A middle squeezed to under half of what the corners'
+    /// scale would give reads only a band of its own size from the centre of the source middle:
+    /// squeezed harder, the graphics card samples a coarse mipmap for the whole slice, smearing
+    /// the outline and the fill into the transparent margin beside it.
+    /// </summary>
+    internal static void SliceEdges(float from, float size, float lo, float hi, float to, float length, float k, Span<float> source, Span<float> dest)
+    {
+        dest[0] = to;
+        dest[1] = to + lo * k;
+        dest[2] = to + length - hi * k;
+        dest[3] = to + length;
+        source[0] = from;
+        source[1] = source[2] = from + lo;
+        source[3] = source[4] = from + size - hi;
+        source[5] = from + size;
+        float middle = dest[2] - dest[1], read = source[3] - source[2];
+        if (middle <= 0f || middle >= read * k * 0.5f) return;
+        float centre = (source[2] + source[3]) * 0.5f, half = middle / k * 0.5f;
+        source[2] = centre - half;
+        source[3] = centre + half;
     }
 
     public void DrawText(Text text, Rect r, float scale, Engine.Color color)

@@ -9,19 +9,22 @@ namespace FlockArena.Desktop;
 /// The world's shaders under Assets/Shaders, loaded once. The table says which material
 /// property each one takes per sprite, and how it travels in vertex data; shaders that differ
 /// only in that share one program, so drawing one after another costs no flush. A missing or
-/// broken program is warned about once and drawn with raylib's default shader.
+/// broken program is warned about once and drawn with raylib's default shader. An opaque shader
+/// (the ground, which fills the screen) is drawn without blending: on a software rasteriser that
+/// layer is the largest share of a frame's work.
 /// </summary>
 internal sealed class WorldShaders : IDisposable
 {
     public const string TextShader = "text";
 
-    static readonly (string Name, string Vertex, string Fragment, VertexPacking Packing, string? Property)[] table =
+    static readonly (string Name, string Vertex, string Fragment, VertexPacking Packing, string? Property, bool Opaque)[] table =
     {
-        (Material.DefaultShader, "sprite.vs", "sprite.fs", VertexPacking.None, null),
-        ("creature", "sprite.vs", "sprite.fs", VertexPacking.NormalFloat, "_Saturation"),
-        ("flat", "sprite.vs", "sprite.fs", VertexPacking.TintColor, "_BaseColor"),
-        ("area", "area.vs", "area.fs", VertexPacking.UvRemap, "_UVRemap"),
-        (TextShader, "sprite.vs", "sprite.fs", VertexPacking.None, null),
+        (Material.DefaultShader, "sprite.vs", "sprite.fs", VertexPacking.None, null, false),
+        ("creature", "sprite.vs", "sprite.fs", VertexPacking.NormalFloat, "_Saturation", false),
+        ("flat", "sprite.vs", "sprite.fs", VertexPacking.TintColor, "_BaseColor", false),
+        ("area", "area.vs", "area.fs", VertexPacking.UvRemap, "_UVRemap", false),
+        (TextShader, "sprite.vs", "sprite.fs", VertexPacking.None, null, false),
+        ("ground", "sprite.vs", "ground.fs", VertexPacking.None, null, true),
     };
 
     readonly Dictionary<string, WorldShader> byName = new(StringComparer.Ordinal);
@@ -34,9 +37,9 @@ internal sealed class WorldShaders : IDisposable
     {
         for (int i = 0; i < table.Length; i++)
         {
-            var (name, vertex, fragment, packing, property) = table[i];
+            var (name, vertex, fragment, packing, property, opaque) = table[i];
             var (program, shader) = Load(name, vertex, fragment);
-            byName[name] = new WorldShader(program, name, shader, packing, property is null ? -1 : Material.PropertyToId(property));
+            byName[name] = new WorldShader(program, name, shader, packing, property is null ? -1 : Material.PropertyToId(property), opaque && shader is not null);
         }
 
         Sprite = byName[Material.DefaultShader];

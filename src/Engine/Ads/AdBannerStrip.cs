@@ -14,6 +14,7 @@ internal sealed class AdBannerStrip : Component
     public static AdBannerStrip Create(Transform parent, BannerView view, AdCreative creative)
     {
         var style = AdNetwork.Style;
+        creative = style.Localize(creative);
         var canvas = AdUi.HiddenCanvas("Ad Banner", parent, AdOverlay.SortingOrder - 1);
         var strip = canvas.SceneObject.AddComponent<AdBannerStrip>();
         bool top = view.Position == AdPosition.Top;
@@ -42,7 +43,7 @@ internal sealed class AdBannerStrip : Component
 
         var badge = AdUi.Rect("Ad Badge", card, new Vector2(1f, 0.5f), new Vector2(48f, 30f), new Vector2(-36f, 0f));
         AdUi.Image(badge, style.Badge, Color.White, sliced: true);
-        AdUi.Text(AdUi.Stretched("Label", badge), "AD", 18f, style.Ink);
+        AdUi.Text(AdUi.Stretched("Label", badge), style.Texts().AdBadge, 18f, style.Ink);
         return strip;
     }
 }

@@ -34,7 +34,8 @@ public sealed class AdOverlay : Component, ICancelHandler
 
     Image backdrop = null!, heroCircle = null!, hero = null!, prop = null!, propBadge = null!;
     RectTransform card = null!, heroRect = null!, propRect = null!, fill = null!, countdownBadge = null!, closeRect = null!;
-    Text brand = null!, headline = null!, actionLabel = null!, countdown = null!, caption = null!, testBadge = null!;
+    Text brand = null!, headline = null!, actionLabel = null!, countdown = null!, caption = null!, adBadge = null!, testBadge = null!;
+    AdTexts texts = AdTexts.Plain;
     FullScreenAd? ad;
     Action<Reward>? onReward;
     SceneObject? selectedBefore;
@@ -52,6 +53,9 @@ public sealed class AdOverlay : Component, ICancelHandler
     public bool CanClose => IsOpen && finishedAt >= 0f;
 
     public string CountdownText => countdown.Value;
+
+    /// <summary>The line under the card: what the player waits for, then that they may close.</summary>
+    public string CaptionText => caption.Value;
 
     public Button CloseButton { get; private set; } = null!;
 
@@ -94,10 +98,11 @@ public sealed class AdOverlay : Component, ICancelHandler
         openedAt = Time.UnscaledTimeAsDouble;
         finishedAt = -1f;
         shownSeconds = -1;
-        Dress(shown.Creative);
+        texts = style.Texts();
+        Dress(style.Localize(shown.Creative));
         countdownBadge.SceneObject.SetActive(true);
         closeRect.SceneObject.SetActive(false);
-        caption.Value = Format == AdFormat.Rewarded ? "Watch to the end to earn your reward" : "The game carries on in a moment";
+        caption.Value = Format == AdFormat.Rewarded ? texts.WatchForReward : texts.CarriesOnSoon;
         caption.Color = style.Paper;
         Animate();
         SceneObject.SetActive(true);
@@ -120,7 +125,7 @@ public sealed class AdOverlay : Component, ICancelHandler
         closeRect.SceneObject.SetActive(true);
         closeRect.LocalScale = Vector3.Zero;
         EventSystem.SetSelected(CloseButton.SceneObject);
-        caption.Value = Format == AdFormat.Rewarded ? "Reward earned! Close the advert to carry on" : "You can close the advert now";
+        caption.Value = Format == AdFormat.Rewarded ? texts.RewardEarned : texts.CanCloseNow;
         caption.Color = Format == AdFormat.Rewarded ? style.Highlight : style.Paper;
         if (Format != AdFormat.Rewarded) return;
         var pay = onReward;
@@ -171,6 +176,8 @@ public sealed class AdOverlay : Component, ICancelHandler
         brand.Value = creative.Brand;
         headline.Value = creative.Headline;
         actionLabel.Value = creative.Action;
+        adBadge.Value = texts.AdBadge;
+        testBadge.Value = texts.TestBadge;
         testBadge.Enabled = AdNetwork.RequestConfiguration.TestMode;
     }
 
@@ -199,9 +206,12 @@ public sealed class AdOverlay : Component, ICancelHandler
 
         var badge = AdUi.Rect("Ad Badge", card, new Vector2(0f, 1f), new Vector2(104f, 50f), new Vector2(86f, -44f));
         AdUi.Image(badge, style.Badge, Color.White, sliced: true);
-        AdUi.Text(AdUi.Stretched("Label", badge), "AD", 28f, style.Ink);
+        // a little air around the word: longer languages shrink it rather than touch the edge
+        var badgeLabel = AdUi.Stretched("Label", badge);
+        badgeLabel.SizeDelta = new Vector2(-20f, -10f);
+        adBadge = AdUi.Text(badgeLabel, "", 28f, style.Ink);
         testBadge = AdUi.Text(AdUi.Rect("Test", card, new Vector2(0f, 1f), new Vector2(170f, 50f), new Vector2(236f, -44f)),
-            "TEST ADVERT", 22f, style.InkSoft, TextAnchor.MiddleLeft);
+            "", 22f, style.InkSoft, TextAnchor.MiddleLeft);
 
         var column = new Vector2(160f, 0f);
         brand = AdUi.Text(AdUi.Rect("Brand", card, center, new Vector2(420f, 64f), column + new Vector2(0f, 104f)),

@@ -45,6 +45,12 @@ public sealed class AdStyle
 
     public string? CloseIcon { get; init; }
 
+    /// <summary>Asked each time an advert is dressed, so its words follow the game's language as it changes.</summary>
+    public Func<AdTexts> Texts { get; init; } = static () => AdTexts.Plain;
+
+    /// <summary>Asked for each creative as it is dressed: the same creative with its words in the game's language.</summary>
+    public Func<AdCreative, AdCreative> Localize { get; init; } = static creative => creative;
+
     /// <summary>What the network picks from for each advert; never empty.</summary>
     public IReadOnlyList<AdCreative> Creatives { get; init; } =
         new[] { new AdCreative("Sample Brand", "This space shows a test advert.", "Learn more", Hero: null, Prop: null, Color.FromHex("#C0436A")) };

@@ -19,21 +19,10 @@ public sealed class CanvasScaler : Component
     /// <summary>The player's UI size on top of the fit to the screen (1 = as laid out, 1.5 = half as big again).</summary>
     public static float UserScale { get; set; } = 1f;
 
-    /// <summary>
-    /// The smallest canvas, in canvas units, that the user's scale may shrink the canvas to: the
-    /// screens are laid out to fit it. Zero lets the scale apply in full.
-    /// </summary>
-    [field: SerializeField] public Vector2 MinimumResolution { get; set; }
-
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
-        float fit = FitFor(screenSize);
-        if (UserScale == 1f) return fit;
-        float scaled = fit * UserScale;
-        if (MinimumResolution.X <= 0f || MinimumResolution.Y <= 0f) return scaled;
-        float largest = MathF.Min(screenSize.X / MinimumResolution.X, screenSize.Y / MinimumResolution.Y);
-        return MathF.Max(fit, MathF.Min(scaled, largest));
+        return FitFor(screenSize) * UserScale;
     }
 
     float FitFor(Vector2 screenSize)

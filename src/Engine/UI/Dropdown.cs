@@ -173,11 +173,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var scale = rt.LocalScale;
         var size = new Vector2(sr.Width / MathF.Max(1e-4f, scale.X), sr.Height / MathF.Max(1e-4f, scale.Y)) / sf;
         var centre = new Vector2(sr.Center.X, UiLayout.ScreenSize.Y - sr.Center.Y) / sf;
-        int visible = Math.Min(options.Count, maxVisibleItems);
         float frameRoom = EventSystem.Highlight.Padding + 2f;
-        float height = visible * ItemHeight + (visible - 1) * itemSpacing + 2f * (listPadding + frameRoom);
         float below = centre.Y - size.Y * 0.5f;
-        bool opensUp = below < height && canvas.Size.Y - (centre.Y + size.Y * 0.5f) > below;
+        float above = canvas.Size.Y - (centre.Y + size.Y * 0.5f);
+        // no more rows than the roomier side holds, so the list scrolls rather than leaving the window
+        int fits = (int)((MathF.Max(below, above) - 2f * (listPadding + frameRoom) + itemSpacing) / (ItemHeight + itemSpacing));
+        int visible = Math.Clamp(fits, 1, Math.Min(options.Count, maxVisibleItems));
+        float height = visible * ItemHeight + (visible - 1) * itemSpacing + 2f * (listPadding + frameRoom);
+        bool opensUp = below < height && above > below;
 
         var root = SceneObject.CreateUi("Dropdown List", canvas.Transform);
         list = root;

@@ -71,6 +71,14 @@ public static class UiLayout
         if (group is not null && group.Arrange(rect.Size)) rect = rt.GetLocalRect(parentRect);
 
         var k = new Vector2(rt.LocalScale.X, rt.LocalScale.Y);
+        if (obj.GetComponent<ScaleToFit>() is { IsActiveAndEnabled: true } fit)
+        {
+            rect = fit.Fit(rect, rt.Pivot, parentRect, out float factor);
+            k *= factor;
+        }
+
+        if (CanvasScaler.UserScale > 0f && obj.GetComponent<IgnoreUserScale>() is { IsActiveAndEnabled: true }) k /= CanvasScaler.UserScale;
+
         var pivotPoint = rect.Min + rect.Size * rt.Pivot;
         offset += scale * pivotPoint * (Vector2.One - k);
         scale *= k;

@@ -8,6 +8,8 @@ public static class ControlNames
     // in PadButton order
     static readonly string[] letters = ["A", "B", "X", "Y", "LB", "RB", "LT", "RT", "L3", "R3", "Menu", "View"];
     static readonly string[] shapes = ["\u2715", "\u25CB", "\u25A1", "\u25B3", "L1", "R1", "L2", "R2", "L3", "R3", "Options", "Share"];
+    // the shapes are thin marks in any font: the badges draw these sprites in their place
+    static readonly string?[] shapeSprites = ["ui/pad_cross", "ui/pad_circle", "ui/pad_square", "ui/pad_triangle"];
     static readonly string[] swappedLetters = ["B", "A", "Y", "X", "L", "R", "ZL", "ZR", "L3", "R3", "+", "\u2212"];
 
     static readonly string[] keyNames = KeyNames();
@@ -20,6 +22,10 @@ public static class ControlNames
         PadFamily.SwappedLetters => swappedLetters[(int)button],
         _ => letters[(int)button],
     };
+
+    /// <summary>The sprite that stands for the button where a word or letter would not read; null for a written name.</summary>
+    public static string? SpriteOf(PadButton button, PadFamily family) =>
+        family == PadFamily.Shapes && (int)button < shapeSprites.Length ? shapeSprites[(int)button] : null;
 
     /// <summary>The glyph family of a pad by the name it reports; letters when the name says nothing known.</summary>
     public static PadFamily FamilyOf(string productName)

@@ -218,6 +218,7 @@ internal static class ArenaUiBuilder
         UiFactory.AddImage(screen, null, Backdrop, raycastTarget: true);
         var card = UiBuilder.CreateRect("Card", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), cardSize, new Vector2(0f, -24f));
         UiFactory.AddImage(card, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiBuilder.FitInside(card, new Vector2(Margin, Margin), new RectOffset(0f, 0f, BadgeSize * 0.5f + 4f, 0f));
 
         var badge = UiBuilder.CreateRect("Badge", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(BadgeSize, BadgeSize), new Vector2(0f, 4f));
         UiFactory.AddImage(UiBuilder.CreateStretched("Ring", badge), "ui/circle", Palette.Cream);

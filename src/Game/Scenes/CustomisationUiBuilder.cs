@@ -79,6 +79,8 @@ internal static class CustomisationUiBuilder
 
         var canvas = UiBuilder.CreateCanvas("Customisation UI", SortingOrder);
         var frame = UiBuilder.CreateStretched("Carousel Frame", canvas.Transform);
+        // the carousel's creature stands in the world, so its arrows and swipe area keep to it whatever the UI scale
+        frame.SceneObject.AddComponent<IgnoreUserScale>();
         var chooser = BuildCarousel(templates.Transform, frame, out var navigation);
         var view = BuildSkinsView(canvas.Transform, templates.Transform, chooser, frame);
         menu.skinsPopup = view;
@@ -148,6 +150,8 @@ internal static class CustomisationUiBuilder
         var root = UiBuilder.CreateStretched("Skins View", canvas);
         var panel = UiBuilder.CreateRect("Panel", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), PanelSize);
         UiFactory.AddImage(panel, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        // it slides in from the right, so only its height is fitted
+        UiBuilder.FitInside(panel, new Vector2(-1f, PanelMargin));
         var shown = new Vector2(-PanelSize.X / 2f - PanelMargin, 0f);
         var hidden = new Vector2(PanelSize.X / 2f + PanelMargin, 0f);
         var popup = root.SceneObject.AddComponent<MovePopupUI>();

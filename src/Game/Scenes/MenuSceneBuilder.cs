@@ -20,6 +20,8 @@ internal static class MenuSceneBuilder
     const string GroundSprite = "ground/ground";
     const float GroundSize = 240f;
     const int GroundSortingOrder = -100;
+    // opaque and drawn first: the host draws it without blending
+    const string GroundShader = "ground";
 
     // Camera: looking down at 50°, backing off along its view as the flock grows.
     const float CameraPitch = 50f;
@@ -103,6 +105,7 @@ internal static class MenuSceneBuilder
         renderer.Sprite = SpriteAtlas.TryGetSprite(GroundSprite);
         renderer.TiledSize = new Vector2(GroundSize, GroundSize);
         renderer.SortingOrder = GroundSortingOrder;
+        renderer.SharedMaterial = new Material(GroundShader);
     }
 
     static SceneObject BuildScenery()

@@ -40,13 +40,19 @@ internal static class MenuUiBuilder
     static readonly Vector2 CustomiseButtonSize = new(300, 86);
     static readonly Vector2 CustomiseButtonCorner = new(32, 48);
     internal static readonly Vector2 SettingsCloseSize = new(260, 84);
-    const float SettingsCloseBottom = 34f;
+    internal const float SettingsCloseBottom = 34f;
     // the settings' own bottom row holds three: Controls, Display and Close
     static readonly Vector2 SettingsButtonSize = new(186, 84);
     const float SettingsButtonsApart = 198f;
     const float GearButtonSize = 92f;
     static readonly Vector2 GearButtonCorner = new(-32, -32);
     const float TopButtonGap = 16f;
+    // the rows' heights reach the records plate and the Daily button; their widths keep the notice
+    // clear of the logo (and the logo of the carousel's arrows) and the name field clear of Play
+    const float TopRowHeight = 250f;
+    const float TopRowWidth = 1280f;
+    const float BottomRowHeight = 230f;
+    const float BottomRowWidth = 1100f;
 
     // Quit prompt.
     static readonly Vector2 QuitWindowSize = new(600, 300);
@@ -79,7 +85,11 @@ internal static class MenuUiBuilder
     const float SliderWidth = 520f;
     internal const float ToggleHeight = 62f;
     internal static readonly Vector2 DropdownSize = new(270, 70);
+    const float LanguageItemHeight = 50f;
     const float PopupSeconds = 0.25f;
+    // what stands out of a window: the header on top, the close button at the right (the controls' header
+    // already reaches the canvas edge at 100 %, so no margin)
+    internal static readonly RectOffset WindowOverhang = new(0f, CloseButtonSize * 0.2f, HeaderSize.Y * 0.5f + 10f, 0f);
 
     // Language switch.
     const float LoadingMarkSize = 110f;
@@ -97,15 +107,18 @@ internal static class MenuUiBuilder
         menu.defaultCameraOffset = defaultCameraOffset;
         menu.inSkinsCameraOffset = inSkinsCameraOffset;
 
-        BuildLogo(main);
+        // on a narrow canvas (a large UI scale) each row shrinks whole rather than letting its pieces meet
+        var top = UiBuilder.CreateRow("Top Row", main, top: true, TopRowHeight, TopRowWidth);
+        var bottom = UiBuilder.CreateRow("Bottom Row", main, top: false, BottomRowHeight, BottomRowWidth);
+        BuildLogo(top);
 
-        var name = WidgetBuilder.CreateInputField(main, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
+        var name = WidgetBuilder.CreateInputField(bottom, "Name Input", "", Vector2.Zero, NameFieldSize, NameCharacterLimit);
         UiBuilder.Pin(name.RectTransform, new Vector2(1f, 0f), NameFieldCorner + new Vector2(-NameFieldSize.X, NameFieldSize.Y) * 0.5f);
         Localize((Text)name.Placeholder!, MenuTable, "name_placeholder");
         name.OnEndEdit += menu.SetName;
         menu.nameInput = name;
 
-        var play = WidgetBuilder.CreateButton(main, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
+        var play = WidgetBuilder.CreateButton(bottom, "Play Button", "", Vector2.Zero, PlayButtonSize, WidgetBuilder.GreenButton, "ui/icon_play");
         UiBuilder.Pin(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, PlayButtonBottom + PlayButtonSize.Y * 0.5f));
         var playLabel = LabelOf(play);
         playLabel.FontSize = PlayLabelSize;
@@ -113,16 +126,16 @@ internal static class MenuUiBuilder
         play.OnClick += hub.StartGame;
         WidgetBuilder.AddHint(play, ControlBindings.Submit);
         menu.playButton = play;
-        menu.dailyButton = RecordsUiBuilder.Build(main, hub);
+        menu.dailyButton = RecordsUiBuilder.Build(top, bottom, hub);
 
-        var customise = WidgetBuilder.CreateButton(main, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
+        var customise = WidgetBuilder.CreateButton(bottom, "Customise Button", "", Vector2.Zero, CustomiseButtonSize, WidgetBuilder.YellowButton, "ui/icon_shirt");
         UiBuilder.Pin(customise.RectTransform, Vector2.Zero, CustomiseButtonCorner + CustomiseButtonSize * 0.5f);
         Localize(LabelOf(customise), MenuTable, "customize");
         customise.OnClick += () => menu.ShowSkins(true);
 
         var loading = BuildLoadingScreen();
         var settings = BuildSettings(loading);
-        var gear = WidgetBuilder.CreateIconButton(main, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
+        var gear = WidgetBuilder.CreateIconButton(top, "Settings Button", "ui/icon_gear", Vector2.Zero, GearButtonSize);
         UiBuilder.Pin(gear.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize, GearButtonSize) * 0.5f);
         gear.OnClick += () => OpenSettings(settings);
         // back on the gear once the window has gone, so a pad player does not lose the selection
@@ -132,7 +145,7 @@ internal static class MenuUiBuilder
         };
 
         var quit = BuildQuitPrompt();
-        var quitButton = WidgetBuilder.CreateIconButton(main, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
+        var quitButton = WidgetBuilder.CreateIconButton(top, "Quit Button", "ui/icon_close", Vector2.Zero, GearButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(quitButton.RectTransform, Vector2.One, GearButtonCorner - new Vector2(GearButtonSize * 1.5f + TopButtonGap, GearButtonSize * 0.5f));
         quitButton.OnClick += quit.Ask;
         // Escape in the hub with nothing open above it asks too
@@ -142,14 +155,14 @@ internal static class MenuUiBuilder
             if (EventSystem.NavigationActive) EventSystem.SetSelected(quitButton.SceneObject);
         };
 
-        BuildSaveNotice(main);
+        BuildSaveNotice(main, top);
 
         return new MenuScreens(menu, customise, canvas.SceneObject);
     }
 
-    static void BuildSaveNotice(RectTransform parent)
+    static void BuildSaveNotice(RectTransform parent, RectTransform row)
     {
-        var panel = UiBuilder.CreateRect("Save Notice", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), NoticeSize, new Vector2(0f, -NoticeTop - NoticeSize.Y * 0.5f));
+        var panel = UiBuilder.CreateRect("Save Notice", row, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), NoticeSize, new Vector2(0f, -NoticeTop - NoticeSize.Y * 0.5f));
         var notice = parent.SceneObject.AddComponent<SaveNoticeUI>();
         notice.panel = panel.SceneObject;
         UiFactory.AddImage(panel, "ui/panel", Palette.Cream, ImageType.Sliced);
@@ -231,6 +244,9 @@ internal static class MenuUiBuilder
         foreach (var locale in Locales.Available) names.Add(locale.Name);
         var dropdown = WidgetBuilder.CreateDropdown(languageRow, "Language Dropdown", Vector2.Zero, DropdownSize, names);
         UiBuilder.Pin(dropdown.RectTransform, new Vector2(1f, 0.5f), new Vector2(-DropdownSize.X * 0.5f, 0f));
+        // every language at once, on slimmer rows; the list scrolls only where a large UI scale leaves no room
+        dropdown.MaxVisibleItems = names.Count;
+        dropdown.ItemHeight = LanguageItemHeight;
         view.languageField = new SettingFieldView<Dropdown> { Target = dropdown, Text = languageCaption };
 
         AddCloseButtons(window, popup, SettingsButtonSize, SettingsButtonsApart);
@@ -263,11 +279,18 @@ internal static class MenuUiBuilder
         var close = WidgetBuilder.CreateIconButton(window, "Close Button", "ui/icon_close", Vector2.Zero, CloseButtonSize, WidgetBuilder.RedButton);
         UiBuilder.Pin(close.RectTransform, Vector2.One, new Vector2(-CloseButtonSize * 0.3f, -CloseButtonSize * 0.3f));
         close.OnClick += () => popup.Show(false);
+        AddDoneButton(window, popup, size, x);
+    }
+
+    /// <summary>The green Close button along the bottom edge, at x, with its key hint.</summary>
+    internal static Button AddDoneButton(RectTransform window, BasePopupUI popup, Vector2 size, float x = 0f)
+    {
         var done = WidgetBuilder.CreateButton(window, "Done Button", "", Vector2.Zero, size, WidgetBuilder.GreenButton, "ui/icon_check");
         UiBuilder.Pin(done.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, SettingsCloseBottom + size.Y * 0.5f));
         Localize(LabelOf(done), SettingsTable, "close");
         done.OnClick += () => popup.Show(false);
         WidgetBuilder.AddHint(done, ControlBindings.Cancel);
+        return done;
     }
 
     /// <summary>The blue title plate over a window's top edge.</summary>
@@ -289,6 +312,7 @@ internal static class MenuUiBuilder
         UiFactory.AddImage(UiBuilder.CreateStretched("Backdrop", root), null, BackdropColor, raycastTarget: true);
         var window = UiBuilder.CreateRect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, offset);
         UiFactory.AddImage(window, "ui/panel", Color.White, ImageType.Sliced, raycastTarget: true);
+        UiBuilder.FitInside(window, Vector2.Zero, WindowOverhang);
 
         var popup = root.SceneObject.AddComponent<ScalePopupUI>();
         popup.targetTransform = window;

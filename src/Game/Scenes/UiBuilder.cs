@@ -9,10 +9,6 @@ internal static class UiBuilder
 {
     public const string FontHint = "MPLUSRounded1c-ExtraBold";
 
-    // The smallest canvas every screen is laid out to fit: a larger UI scale stops growing there,
-    // so a bigger UI never pushes a control off the window or onto another.
-    static readonly Vector2 SmallestCanvas = new(1152, 648);
-
     public static Canvas CreateCanvas(string name, int sortingOrder, Transform? parent = null)
     {
         var obj = SceneObject.CreateUi(name, parent);
@@ -21,7 +17,6 @@ internal static class UiBuilder
         // every screen is laid out for 1280x720: it must fit whole in any window, portrait too
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        scaler.MinimumResolution = SmallestCanvas;
         return canvas;
     }
 
@@ -41,6 +36,27 @@ internal static class UiBuilder
         var rect = CreateRect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero);
         rect.StretchToParent();
         return rect;
+    }
+
+    /// <summary>
+    /// A strip across the top or bottom of its parent for a row of widgets pinned to its corners; on a
+    /// canvas narrower than the row needs (a large UI scale), the row shrinks whole so they never meet.
+    /// </summary>
+    public static RectTransform CreateRow(string name, Transform parent, bool top, float height, float neededWidth)
+    {
+        float y = top ? 1f : 0f;
+        var row = CreateRect(name, parent, new Vector2(0f, y), new Vector2(1f, y), new Vector2(0f, height));
+        row.Pivot = new Vector2(0.5f, y);
+        row.SceneObject.AddComponent<ScaleToFit>().MinimumSize = new Vector2(neededWidth, 0f);
+        return row;
+    }
+
+    /// <summary>A card or panel larger than the canvas (a large UI scale, a small window) shrinks whole to fit it.</summary>
+    public static void FitInside(RectTransform rect, Vector2 margin, RectOffset overhang = default)
+    {
+        var fit = rect.SceneObject.AddComponent<ScaleToFit>();
+        fit.Margin = margin;
+        fit.Overhang = overhang;
     }
 
     /// <summary>Moves a widget built at the centre to an anchor of its parent, at an offset from it.</summary>

@@ -7,15 +7,22 @@ using UIPopups;
 
 namespace FlockArena.UI;
 
-/// <summary>The hub's records panel: the totals, the daily streak and the last matches, in the selected language.</summary>
+/// <summary>
+/// The hub's records panel: the totals, the daily streak and the last matches, in the selected
+/// language. The window grows with the matches it lists, so a few do not leave it half empty.
+/// </summary>
 public sealed class RecordsView : Component, ICancelHandler
 {
     [SerializeField] internal BasePopupUI popup = null!;
     [SerializeField] internal Text[] totals = [];
-    [SerializeField] internal Text[] rows = [];
+    [SerializeField] internal RecordsRow[] rows = [];
     [SerializeField] internal Text emptyText = null!;
+    [SerializeField] internal SceneObject columnTitles = null!;
     [SerializeField] internal LocalizedString dailyMark;
-    [SerializeField] internal LocalizedString seedFormat;
+    [SerializeField] internal RectTransform window = null!;
+    // the window's height without rows, and what each row (or the empty line) adds
+    [SerializeField] internal float baseHeight;
+    [SerializeField] internal float rowHeight;
 
     // built hidden: it listens from creation, not from a first frame it may never have
     protected override void Awake() => Locales.OnSelectedLocaleChanged += Refresh;
@@ -47,16 +54,17 @@ public sealed class RecordsView : Component, ICancelHandler
             totals[i].Value = none ? "\u2013" : i == 3 ? NumberTexts.Place(values[i]) : NumberTexts.Plain(values[i]);
         }
 
-        emptyText.SceneObject.SetActive(data.LastMatches.Count == 0);
+        int count = Math.Min(data.LastMatches.Count, rows.Length);
+        emptyText.SceneObject.SetActive(count == 0);
+        columnTitles.SetActive(count > 0);
+        var daily = dailyMark.GetLocalizedString();
         for (int i = 0; i < rows.Length; i++)
         {
-            bool shown = i < data.LastMatches.Count;
-            rows[i].SceneObject.SetActive(shown);
-            if (!shown) continue;
-            var m = data.LastMatches[i];
-            var kind = m.Daily ? dailyMark.GetLocalizedString() : string.Format(seedFormat.GetLocalizedString(), m.Seed);
-            rows[i].Value = $"{m.Date}    {NumberTexts.Place(m.Place)} / {m.Of}    x{m.Size}    {kind}";
+            rows[i].SceneObject.SetActive(i < count);
+            if (i < count) rows[i].Show(data.LastMatches[i], daily);
         }
+
+        window.SizeDelta = window.SizeDelta with { Y = baseHeight + Math.Max(count, 1) * rowHeight };
     }
 
     static RecordsData Data => MatchRecords.current.Exists() ? MatchRecords.current!.Data : new RecordsData();

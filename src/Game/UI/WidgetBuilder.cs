@@ -36,8 +36,9 @@ internal static class WidgetBuilder
     const float PanelShadowTop = 5f;
     const float PanelShadowBottom = 5f;
 
-    static readonly Vector2 HintSize = new(74f, 38f);
-    const float HintTextSize = 24f;
+    static readonly Vector2 HintSize = new(84f, 44f);
+    const float HintTextSize = 36f;
+    const float HintGlyphSize = 32f;
 
     static readonly Color LabelOutlineColor = Palette.Ink with { A = 0.45f };
     static readonly Color ListItemColor = Color.FromHex("#EEF2FF");
@@ -209,16 +210,21 @@ internal static class WidgetBuilder
     /// A dark badge over the control's top-right corner naming the key or pad button that does the
     /// same (a command of <see cref="Controls.ControlBindings"/>).
     /// </summary>
-    public static ControlHint AddHint(Component control, string command)
+    public static ControlHint AddHint(Selectable control, string command)
     {
         var badge = UiBuilder.CreateRect("Hint", control.Transform, Vector2.One, Vector2.One, HintSize, new Vector2(-HintSize.X * 0.3f, -HintSize.Y * 0.25f));
         UiFactory.AddImage(badge, "ui/panel_dark", Color.White, ImageType.Sliced);
         var label = UiFactory.AddText(UiBuilder.CreateStretched("Label", badge), "", HintTextSize, Palette.Cream);
         label.ShrinkToFit = true;
-        ((RectTransform)label.Transform).SizeDelta = new Vector2(-12f, -4f);
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(-12f, 0f);
+        var glyph = UiBuilder.CreateRect("Glyph", badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(HintGlyphSize, HintGlyphSize), Vector2.Zero);
         var hint = badge.SceneObject.AddComponent<ControlHint>();
         hint.command = command;
         hint.label = label;
+        hint.glyph = UiFactory.AddImage(glyph, null, Palette.Cream, ImageType.Simple, raycastTarget: false);
+        hint.glyph.Enabled = false;
+        hint.control = control;
+        hint.group = badge.SceneObject.AddComponent<CanvasGroup>();
         return hint;
     }
 

@@ -208,4 +208,62 @@ public sealed class LayoutTests : UiTest
         // the selected row swells a little about its centre; that may poke past the edge
         Assert.True(row.Y >= view.Y - 3f && row.Max.Y <= view.Max.Y + 3f, $"row {row} outside {view}");
     }
+
+    public static TheoryData<float, float, float, float, float[]> FitCases => new()
+    {
+        // fits already: left as it is
+        { 400f, 200f, 10f, 0f, new[] { 440f, 260f, 400f, 200f } },
+        // too tall: shrunk whole about its centre to the screen less the margin
+        { 1000f, 900f, 10f, 0f, new[] { 640f - 500f * 350f / 450f, 10f, 1000f * 350f / 450f, 700f } },
+        // a badge 100 above the top edge must fit too: (360 - 10) / (300 + 100) = 0.875
+        { 400f, 600f, 10f, 100f, new[] { 465f, 97.5f, 350f, 525f } },
+        // a negative margin leaves the width alone; the height still fits
+        { 2000f, 100f, -1f, 0f, new[] { -360f, 310f, 2000f, 100f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FitCases))]
+    public void A_rectangle_too_large_for_its_parent_shrinks_whole_to_fit(float width, float height, float marginX, float overhangTop, float[] expected)
+    {
+        var card = Rect(canvas, "Card", Vector2.Zero, new Vector2(width, height));
+        var fit = card.SceneObject.AddComponent<ScaleToFit>();
+        fit.Margin = new Vector2(marginX, 10f);
+        fit.Overhang = new RectOffset(0f, 0f, overhangTop, 0f);
+        Step();
+
+        AssertNear(new Rect(expected[0], expected[1], expected[2], expected[3]), card.ScreenRect);
+    }
+
+    static void AssertNear(Rect expected, Rect actual) =>
+        Assert.True(Vector2.Distance(expected.Min, actual.Min) < 0.01f && Vector2.Distance(expected.Size, actual.Size) < 0.01f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_row_with_a_minimum_width_lays_out_that_wide_and_shrinks_with_its_pieces_onto_a_narrow_canvas()
+    {
+        var row = Rect(canvas, "Row", Vector2.Zero, new Vector2(0f, 100f));
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = new Vector2(1f, 0f);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.SceneObject.AddComponent<ScaleToFit>().MinimumSize = new Vector2(2560f, 0f);
+        var corner = Rect(row, "Corner", new Vector2(-50f, 50f), new Vector2(100f, 100f));
+        corner.AnchorMin = corner.AnchorMax = new Vector2(1f, 0f);
+        Step();
+
+        AssertNear(new Rect(0f, 670f, 1280f, 50f), row.ScreenRect);
+        AssertNear(new Rect(1230f, 670f, 50f, 50f), corner.ScreenRect);
+    }
+
+    [Fact]
+    public void A_frame_that_ignores_the_players_ui_scale_lays_out_as_at_100_percent()
+    {
+        var frame = Rect(canvas, "Frame", Vector2.Zero, new Vector2(200f, 100f));
+        frame.SceneObject.AddComponent<IgnoreUserScale>();
+        var arrow = Rect(frame, "Arrow", new Vector2(150f, 0f), new Vector2(40f, 40f));
+        var other = Rect(canvas, "Other", new Vector2(150f, 0f), new Vector2(40f, 40f));
+        CanvasScaler.UserScale = 1.5f;
+        Step();
+
+        AssertNear(new Rect(770f, 340f, 40f, 40f), arrow.ScreenRect);
+        AssertNear(new Rect(835f, 330f, 60f, 60f), other.ScreenRect);
+    }
 }

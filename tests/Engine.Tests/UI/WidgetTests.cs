@@ -122,6 +122,23 @@ public sealed class WidgetTests : UiTest
         Assert.Same(dropdown.SceneObject, EventSystem.CurrentSelected);
     }
 
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(120f, false)]
+    public void A_dropdown_list_shows_as_many_options_as_asked_while_they_fit_and_never_leaves_the_screen(float itemHeight, bool allShown)
+    {
+        var dropdown = Languages();
+        dropdown.MaxVisibleItems = 7;
+        dropdown.ItemHeight = itemHeight;
+        Click(ScreenCentre(dropdown));
+        Step();
+        var viewport = (RectTransform)dropdown.Items[0].Transform.Parent!.Parent!;
+        var panel = ((RectTransform)viewport.Transform.Parent!).ScreenRect;
+        Assert.True(panel.Y >= 0f && panel.Max.Y <= Screen.Y, $"the list spans {panel.Y} to {panel.Max.Y}");
+        var last = ScreenCentre(dropdown.Items[6]).Y;
+        Assert.Equal(allShown, last >= viewport.ScreenRect.Y && last <= viewport.ScreenRect.Max.Y);
+    }
+
     [Fact]
     public void A_dropdown_works_from_the_keyboard_and_scrolls_to_options_out_of_view()
     {

@@ -49,7 +49,7 @@ public sealed class UiSoundsTests : HubTest
         var mouse = InputSystem.AddDevice<Mouse>();
         BootToHub();
         Frames(60); // the loading curtain has lifted
-        var gear = ((RectTransform)Menu.mainObjects.Transform.Find("Settings Button")!).ScreenRect.Center;
+        var gear = ((RectTransform)Menu.mainObjects.Transform.Find("Top Row")!.Find("Settings Button")!).ScreenRect.Center;
         mouse.Position.WriteValue(gear);
         mouse.LeftButton.WriteValue(true);
         Frame();

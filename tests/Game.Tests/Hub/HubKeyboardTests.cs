@@ -84,7 +84,7 @@ public sealed class HubKeyboardTests : HubTest
     public void The_quit_button_asks_and_quit_asks_the_host_to_close()
     {
         BootToHub();
-        Menu.mainObjects.Transform.Find("Quit Button")!.SceneObject.GetComponent<Button>()!.Press();
+        Menu.mainObjects.Transform.Find("Top Row")!.Find("Quit Button")!.SceneObject.GetComponent<Button>()!.Press();
         RunUntil(() => Quit.popup.IsShowing);
 
         Quit.stayButton.Transform.Parent!.Find("Quit Button")!.SceneObject.GetComponent<Button>()!.Press();

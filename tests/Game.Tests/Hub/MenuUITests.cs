@@ -85,7 +85,7 @@ public sealed class MenuUITests : HubTest
         var pad = InputSystem.AddDevice<Gamepad>();
         var settings = Engine.SceneManager.GetSceneByName(Constants.Scenes.MenuScene)!.FindComponent<SettingsView>()!;
 
-        Menu.mainObjects.Transform.Find("Settings Button")!.SceneObject.GetComponent<Engine.UI.Button>()!.Press();
+        Menu.mainObjects.Transform.Find("Top Row")!.Find("Settings Button")!.SceneObject.GetComponent<Engine.UI.Button>()!.Press();
         RunUntil(() => settings.popup.IsShowing);
         Tap(pad.ButtonEast);
         RunUntil(() => !settings.SceneObject.ActiveSelf);

@@ -32,6 +32,10 @@ public sealed class WindowLayoutTests : HubTest
         { 1920, 1080, 150 },
         { 1280, 1024, 150 },
         { 1080, 1920, 150 },
+        { 640, 360, 125 },
+        { 640, 360, 150 },
+        { 1024, 768, 125 },
+        { 2560, 1080, 150 },
     };
 
     // by design: the carousel's swipe area lies behind its arrows, which take the clicks they cover
@@ -84,8 +88,21 @@ public sealed class WindowLayoutTests : HubTest
         RunUntil(() => display.popup.IsShowing);
         Check("display", window, faults);
         display.popup.ShowInstant(false);
+        var controls = Menu.SceneObject.Scene.FindComponent<ControlsView>()!;
+        controls.Show();
+        RunUntil(() => controls.popup.IsShowing);
+        Check("controls", window, faults);
+        controls.popup.ShowInstant(false);
         Settings.popup.Show(false);
         RunUntil(() => !Settings.popup.SceneObject.ActiveSelf);
+
+        foreach (var popup in new BasePopupUI[] { Menu.SceneObject.Scene.FindComponent<RecordsView>()!.popup, Menu.SceneObject.Scene.FindComponent<QuitPrompt>()!.popup })
+        {
+            popup.Show(true);
+            RunUntil(() => popup.IsShowing);
+            Check(popup.SceneObject.Name, window, faults);
+            popup.ShowInstant(false);
+        }
 
         PressPlay();
         RunUntil(() => ArenaController.current.Exists() && Arena.IsPlaying);

@@ -12,6 +12,7 @@ public static class Icons
 {
     const int Cell = 96;
     const float Stroke = 12;
+    const float PadStroke = 15;
     static readonly SKColor InnerShade = Ink.Fade(Ink.Rgb(0x9AA6C4), 0.8f);
 
     static readonly (string Name, Func<SKPath>? Shape, Action<SKCanvas>? Draw)[] Set =
@@ -42,6 +43,11 @@ public static class Icons
         ("icon_timer", Timer, null),
         ("dropdown_arrow", Chevron, null),
         ("loading_mark", () => Shapes.Paw(48, 54, 76), null),
+        // the shape pad's face buttons, bold enough to read in a small hint badge
+        ("pad_cross", () => Strokes(PadStroke, Shapes.Line(P(20, 20), P(76, 76)), Shapes.Line(P(76, 20), P(20, 76))), null),
+        ("pad_circle", () => Strokes(PadStroke, Arc(48, 48, 32, 0, 359.9f)), null),
+        ("pad_square", () => Cut(Shapes.RoundRect(new SKRect(14, 14, 82, 82), 10), Shapes.RoundRect(new SKRect(14 + PadStroke, 14 + PadStroke, 82 - PadStroke, 82 - PadStroke), 4)), null),
+        ("pad_triangle", () => Cut(Shapes.RoundPolygon([P(48, 8), P(90, 82), P(6, 82)], 8), Shapes.RoundPolygon([P(48, 36), P(66, 68), P(30, 68)], 3)), null),
     ];
 
     public static IReadOnlyList<SpriteArt> All() => Set

@@ -80,7 +80,9 @@ public sealed class SkinsView : Component
         if (carouselFrame is not null)
         {
             Tweens.Kill(carouselFrame);
-            carouselFrame.TweenAnchoredPosition(new Vector2(show ? carouselFrameShift : 0f, 0f), carouselFrameSeconds).SetEase(TweenEase.OutCubic).SetRealTime();
+            // the frame follows the carousel's creature, which stands in the world: the UI scale must not move it further
+            float shift = carouselFrameShift / CanvasScaler.UserScale;
+            carouselFrame.TweenAnchoredPosition(new Vector2(show ? shift : 0f, 0f), carouselFrameSeconds).SetEase(TweenEase.OutCubic).SetRealTime();
         }
 
         if (show)
